@@ -1,0 +1,23 @@
+using Corebreaker.Platform.Core;
+
+namespace Corebreaker.Game;
+
+/// <summary>Options the host passes to the game at start-up.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Seed of the game's random source; null for a fresh one each start.</summary>
+    public int? Seed { get; init; }
+}
+
+/// <summary>The game's entry point: registers every scene with the engine and names the first one.</summary>
+public static class GameBoot
+{
+    /// <summary>The scene a new start opens.</summary>
+    public const string FirstScene = "SampleScene";
+
+    public static void Register(Engine engine, GameOptions options)
+    {
+        if (options.Seed is int seed) engine.Random.Reseed(seed);
+        scenes.SceneCatalog.RegisterAll(engine);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Corebreaker.Platform.Core;
+
+/// <summary>Which hooks a component type overrides, found once per type by reflection.</summary>
+[Flags]
+internal enum Hooks
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    Start = 4,
+    Contact = 8,
+}
+
+internal static class HookTable
+{
+    private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
+
+    public static Hooks For(Type type) => Cache.GetOrAdd(type, Compute);
+
+    private static Hooks Compute(Type type)
+    {
+        Hooks h = Hooks.None;
+        if (Overrides(type, "Update")) h |= Hooks.Update;
+        if (Overrides(type, "FixedUpdate")) h |= Hooks.FixedUpdate;
+        if (Overrides(type, "Start")) h |= Hooks.Start;
+        if (Overrides(type, "OnContactEnter") || Overrides(type, "OnContactExit")) h |= Hooks.Contact;
+        return h;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
+            null, method.StartsWith("OnContact") ? new[] { typeof(Physics.Collider) } : Type.EmptyTypes, null);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

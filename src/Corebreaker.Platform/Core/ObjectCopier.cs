@@ -1,0 +1,218 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Corebreaker.Platform.Core;
+
+/// <summary>Marks a component field that a copy must not take over (run-time state such as a physics body).</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class NoCopyAttribute : Attribute { }
+
+/// <summary>
+/// Copies object hierarchies. A copy's components get every field of their source; fields that
+/// point at objects, transforms or components inside the copied hierarchy are redirected to the
+/// copies, all other references are kept. Lists and arrays are copied, not shared. The copier of
+/// each component type is compiled once and cached, because a planet makes tens of thousands of copies.
+/// </summary>
+public static class ObjectCopier
+{
+    private delegate void FieldCopier(Component source, Component target, CopyMap map);
+
+    private sealed record TypeCopier(Func<Component> Create, FieldCopier Copy);
+
+    private static readonly ConcurrentDictionary<Type, TypeCopier> Copiers = new();
+
+    /// <summary>Copies <paramref name="source"/> and its descendants into <paramref name="scene"/> without running hooks.</summary>
+    internal static GameObject CopyTree(GameObject source, Scene scene, out List<GameObject> created)
+    {
+        var map = new CopyMap();
+        created = new List<GameObject>();
+        var root = CloneStructure(source, scene, map, created);
+        // Second pass: fields, now that every copy exists to be pointed at.
+        foreach (var (src, dst) in map.ComponentPairs)
+        {
+            Copier(src.GetType()).Copy(src, dst, map);
+        }
+        foreach (var (src, dst) in map.ComponentPairs) dst.OnCopied(src);
+        return root;
+    }
+
+    private static GameObject CloneStructure(GameObject source, Scene scene, CopyMap map, List<GameObject> created)
+    {
+        var copy = new GameObject(source.Name, scene) { Layer = source.Layer };
+        copy.SetTagRaw(source.Tag);
+        copy.SetActiveSelfRaw(source.ActiveSelf);
+        copy.Transform.CopyLocalFrom(source.Transform);
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
+        created.Add(copy);
+        foreach (var c in source.ComponentList)
+        {
+            if (c.IsDestroyedFlag) continue;
+            var cc = Copier(c.GetType()).Create();
+            cc.SetEnabledRaw(c.Enabled);
+            copy.AttachComponentRaw(cc);
+            map.Add(c, cc);
+            map.ComponentPairs.Add((c, cc));
+        }
+        foreach (var child in source.Transform.Children)
+        {
+            if (child.GameObject.IsDestroyed) continue;
+            var childCopy = CloneStructure(child.GameObject, scene, map, created);
+            copy.Transform.AttachChildRaw(childCopy.Transform);
+        }
+        return copy;
+    }
+
+    private static TypeCopier Copier(Type type) => Copiers.GetOrAdd(type, Build);
+
+    private static TypeCopier Build(Type type)
+    {
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                   ?? throw new InvalidOperationException($"{type.Name} needs a constructor without arguments to be copied.");
+        var create = Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
+
+        var src = Expression.Parameter(typeof(Component), "src");
+        var dst = Expression.Parameter(typeof(Component), "dst");
+        var map = Expression.Parameter(typeof(CopyMap), "map");
+        var s = Expression.Variable(type, "s");
+        var d = Expression.Variable(type, "d");
+        var body = new List<Expression>
+        {
+            Expression.Assign(s, Expression.Convert(src, type)),
+            Expression.Assign(d, Expression.Convert(dst, type)),
+        };
+        var slowFields = new List<FieldInfo>();
+
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (IsNoCopy(f)) continue;
+                var expr = CopyField(f, s, d, map, slowFields);
+                if (expr != null) body.Add(expr);
+            }
+        }
+
+        var lambda = Expression.Lambda<FieldCopier>(Expression.Block(new[] { s, d }, body), src, dst, map).Compile();
+        if (slowFields.Count == 0) return new TypeCopier(create, lambda);
+
+        // Read-only fields that are not collections cannot be written by compiled code.
+        var slow = slowFields.ToArray();
+        return new TypeCopier(create, (a, b, m) =>
+        {
+            lambda(a, b, m);
+            foreach (var f in slow) f.SetValue(b, m.Redirect(f.GetValue(a)));
+        });
+    }
+
+    private static bool IsNoCopy(FieldInfo f)
+    {
+        if (f.GetCustomAttribute<NoCopyAttribute>() != null) return true;
+        // Auto-properties carry the attribute on the property, not on the backing field.
+        if (f.Name.StartsWith('<') && f.Name.Contains(">k__BackingField"))
+        {
+            var propName = f.Name[1..f.Name.IndexOf('>')];
+            var prop = f.DeclaringType!.GetProperty(propName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            if (prop?.GetCustomAttribute<NoCopyAttribute>() != null) return true;
+        }
+        return false;
+    }
+
+    private static Expression? CopyField(FieldInfo f, ParameterExpression s, ParameterExpression d, ParameterExpression map, List<FieldInfo> slow)
+    {
+        var ft = f.FieldType;
+        var from = Expression.Field(s, f);
+
+        if (f.IsInitOnly)
+        {
+            if (IsList(ft, out var elem))
+            {
+                // Fill the target's own list, made by its constructor.
+                var method = typeof(CopyMap).GetMethod(nameof(CopyMap.FillList))!.MakeGenericMethod(elem!);
+                return Expression.Call(map, method, from, Expression.Field(d, f));
+            }
+            slow.Add(f);
+            return null;
+        }
+
+        var to = Expression.Field(d, f);
+        if (IsEngineReference(ft))
+        {
+            var method = typeof(CopyMap).GetMethod(nameof(CopyMap.RedirectTyped))!.MakeGenericMethod(ft);
+            return Expression.Assign(to, Expression.Call(map, method, from));
+        }
+        if (IsList(ft, out var e))
+        {
+            var method = typeof(CopyMap).GetMethod(nameof(CopyMap.CopyList))!.MakeGenericMethod(e!);
+            return Expression.Assign(to, Expression.Call(map, method, from));
+        }
+        if (ft.IsArray && ft.GetArrayRank() == 1)
+        {
+            var method = typeof(CopyMap).GetMethod(nameof(CopyMap.CopyArray))!.MakeGenericMethod(ft.GetElementType()!);
+            return Expression.Assign(to, Expression.Call(map, method, from));
+        }
+        return Expression.Assign(to, from);
+    }
+
+    internal static bool IsEngineReference(Type t) =>
+        t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
+
+    private static bool IsList(Type t, out Type? element)
+    {
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            element = t.GetGenericArguments()[0];
+            return true;
+        }
+        element = null;
+        return false;
+    }
+}
+
+/// <summary>Source-to-copy pairs of one copy operation.</summary>
+public sealed class CopyMap
+{
+    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+
+    internal readonly List<(Component src, Component dst)> ComponentPairs = new();
+
+    internal void Add(object source, object copy) => _map[source] = copy;
+
+    /// <summary>The copy of <paramref name="value"/> when it lies inside the copied hierarchy, else the value itself.</summary>
+    public object? Redirect(object? value) =>
+        value != null && _map.TryGetValue(value, out var copy) ? copy : value;
+
+    public T? RedirectTyped<T>(T? value) where T : class =>
+        value != null && _map.TryGetValue(value, out var copy) ? (T)copy : value;
+
+    public List<T>? CopyList<T>(List<T>? source)
+    {
+        if (source == null) return null;
+        var result = new List<T>(source.Count);
+        if (ObjectCopier.IsEngineReference(typeof(T)))
+            foreach (var item in source) result.Add((T)Redirect(item)!);
+        else
+            result.AddRange(source);
+        return result;
+    }
+
+    public void FillList<T>(List<T>? source, List<T>? target)
+    {
+        if (source == null || target == null) return;
+        target.Clear();
+        if (ObjectCopier.IsEngineReference(typeof(T)))
+            foreach (var item in source) target.Add((T)Redirect(item)!);
+        else
+            target.AddRange(source);
+    }
+
+    public T[]? CopyArray<T>(T[]? source)
+    {
+        if (source == null) return null;
+        var result = (T[])source.Clone();
+        if (ObjectCopier.IsEngineReference(typeof(T)))
+            for (int i = 0; i < result.Length; i++) result[i] = (T)Redirect(result[i])!;
+        return result;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections.Concurrent;
+
+namespace Corebreaker.Platform.Core;
+
+/// <summary>
+/// The scene's indexes: objects by tag and components by type (each component is listed under
+/// its own type and every base type up to <see cref="Component"/>). Kept up to date on add and
+/// remove so that lookups never scan the scene.
+/// </summary>
+public sealed class Registry
+{
+    private static readonly ConcurrentDictionary<Type, Type[]> Chains = new();
+
+    private readonly Dictionary<string, IndexedSet<GameObject>> _byTag = new();
+    private readonly Dictionary<Type, IndexedSet<Component>> _byType = new();
+    private readonly IndexedSet<GameObject> _all = new();
+
+    public int ObjectCount => _all.Count;
+
+    internal void AddObject(GameObject obj)
+    {
+        _all.Add(obj);
+        TagSet(obj.Tag).Add(obj);
+    }
+
+    internal void RemoveObject(GameObject obj)
+    {
+        _all.Remove(obj);
+        if (_byTag.TryGetValue(obj.Tag, out var set)) set.Remove(obj);
+    }
+
+    internal void TagChanged(GameObject obj, string oldTag)
+    {
+        if (!_all.Contains(obj)) return;
+        if (_byTag.TryGetValue(oldTag, out var set)) set.Remove(obj);
+        TagSet(obj.Tag).Add(obj);
+    }
+
+    internal void AddComponent(Component c)
+    {
+        foreach (var t in ChainOf(c.GetType())) TypeSet(t).Add(c);
+    }
+
+    internal void RemoveComponent(Component c)
+    {
+        foreach (var t in ChainOf(c.GetType()))
+            if (_byType.TryGetValue(t, out var set)) set.Remove(c);
+    }
+
+    /// <summary>An active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var set)) return null;
+        for (int i = 0; i < set.Count; i++)
+            if (set[i].ActiveInHierarchy && !set[i].IsDestroyed) return set[i];
+        return null;
+    }
+
+    /// <summary>Every active object with the tag.</summary>
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        if (!_byTag.TryGetValue(tag, out var set)) return result;
+        for (int i = 0; i < set.Count; i++)
+            if (set[i].ActiveInHierarchy && !set[i].IsDestroyed) result.Add(set[i]);
+        return result;
+    }
+
+    /// <summary>A component of type T on an active object, or null.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : Component
+    {
+        if (!_byType.TryGetValue(typeof(T), out var set)) return null;
+        for (int i = 0; i < set.Count; i++)
+        {
+            var c = set[i];
+            if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return (T)c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component
+    {
+        var result = new List<T>();
+        if (!_byType.TryGetValue(typeof(T), out var set)) return result;
+        for (int i = 0; i < set.Count; i++)
+        {
+            var c = set[i];
+            if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) result.Add((T)c);
+        }
+        return result;
+    }
+
+    /// <summary>The live index of a type, for renderers that walk every instance each frame.</summary>
+    public IndexedSet<Component> AllOfType(Type type) => TypeSet(type);
+
+    /// <summary>Every object of the scene, templates excluded.</summary>
+    public IndexedSet<GameObject> AllObjects => _all;
+
+    private IndexedSet<GameObject> TagSet(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var set)) _byTag[tag] = set = new IndexedSet<GameObject>();
+        return set;
+    }
+
+    private IndexedSet<Component> TypeSet(Type type)
+    {
+        if (!_byType.TryGetValue(type, out var set)) _byType[type] = set = new IndexedSet<Component>();
+        return set;
+    }
+
+    private static Type[] ChainOf(Type type) => Chains.GetOrAdd(type, t =>
+    {
+        var chain = new List<Type>();
+        for (var x = t; x != null && x != typeof(Component); x = x.BaseType) chain.Add(x);
+        return chain.ToArray();
+    });
+}

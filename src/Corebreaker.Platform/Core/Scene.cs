@@ -1,0 +1,187 @@
+using System.Numerics;
+using Corebreaker.Platform.Physics;
+
+namespace Corebreaker.Platform.Core;
+
+/// <summary>
+/// One loaded scene: its objects, their indexes, their physics world and their timed routines.
+/// Loading another scene through the <see cref="Engine"/> replaces it.
+/// </summary>
+public sealed class Scene
+{
+    internal Scene(string name, Engine engine)
+    {
+        Name = name;
+        Engine = engine;
+        Registry = new Registry();
+        Lifecycle = new Lifecycle(this, engine.Log);
+        Routines = new Routines(engine);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public string Name { get; }
+
+    public Engine Engine { get; }
+
+    public Registry Registry { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public Routines Routines { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>True while the scene's builder runs; hooks wait until it has finished.</summary>
+    public bool IsBuilding { get; private set; }
+
+    internal void Build(Action<Scene> builder)
+    {
+        IsBuilding = true;
+        Lifecycle.BeginBatch();
+        try
+        {
+            builder(this);
+        }
+        finally
+        {
+            IsBuilding = false;
+            Lifecycle.EndBatch();
+        }
+    }
+
+    // ---- making objects -----------------------------------------------------------------
+
+    /// <summary>Makes an empty object at the scene root (or under <paramref name="parent"/>).</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(name, this);
+        if (parent != null)
+        {
+            parent.AttachChildRaw(obj.Transform);
+            obj.SetActiveInHierarchyRaw(parent.GameObject.ActiveInHierarchy);
+        }
+        Registry.AddObject(obj);
+        return obj;
+    }
+
+    /// <summary>Copies a template (or a live object) at the template's own position and rotation.</summary>
+    public GameObject Instantiate(GameObject template) =>
+        Instantiate(template, template.Transform.Position, template.Transform.Rotation, null);
+
+    /// <summary>Copies a template under <paramref name="parent"/>, keeping the template's local placement.</summary>
+    public GameObject Instantiate(GameObject template, Transform parent)
+    {
+        var copy = CopyIn(template, out var created);
+        parent.AttachChildRaw(copy.Transform);
+        copy.Transform.CopyLocalFrom(template.Transform);
+        return Finish(copy, created);
+    }
+
+    /// <summary>Copies a template at a world position and rotation, optionally under a parent.</summary>
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = CopyIn(template, out var created);
+        if (parent != null) parent.AttachChildRaw(copy.Transform);
+        copy.Transform.SetPositionAndRotation(position, rotation);
+        if (parent != null)
+        {
+            // World scale stays the template's local scale, as for a root object that is then re-parented.
+            var ps = parent.LossyScale;
+            var ls = template.Transform.LocalScale;
+            copy.Transform.LocalScale = new Vector3(ps.X == 0 ? 0 : ls.X / ps.X, ps.Y == 0 ? 0 : ls.Y / ps.Y, ps.Z == 0 ? 0 : ls.Z / ps.Z);
+        }
+        return Finish(copy, created);
+    }
+
+    private GameObject CopyIn(GameObject template, out List<GameObject> created)
+    {
+        if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy '{template.Name}': it was destroyed.");
+        return ObjectCopier.CopyTree(template, this, out created);
+    }
+
+    private GameObject Finish(GameObject root, List<GameObject> created)
+    {
+        Lifecycle.BeginBatch();
+        try
+        {
+            foreach (var obj in created)
+            {
+                bool parentActive = obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+                obj.SetActiveInHierarchyRaw(obj.ActiveSelf && parentActive);
+                Registry.AddObject(obj);
+                foreach (var c in obj.ComponentList) Lifecycle.ComponentAdded(c);
+            }
+        }
+        finally
+        {
+            Lifecycle.EndBatch();
+        }
+        return root;
+    }
+
+    // ---- removal ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Removes an object and its descendants at the end of the current tick (or after
+    /// <paramref name="delay"/> seconds of scaled time). Until then the object stays readable and
+    /// is still found by lookups, physics queries and contacts.
+    /// </summary>
+    public void Destroy(GameObject? obj, float delay = 0)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (obj.Scene != this) throw new InvalidOperationException($"'{obj.Name}' is not part of scene '{Name}'.");
+        if (delay > 0) Lifecycle.QueueDelayedDestroy(obj, Engine.Time.Time + delay);
+        else Lifecycle.QueueDestroy(obj);
+    }
+
+    /// <summary>Removes one component at the end of the current tick.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed) return;
+        Lifecycle.QueueDestroy(component);
+    }
+
+    // ---- lookups ------------------------------------------------------------------------
+
+    public GameObject? FindWithTag(string tag) => Registry.FindWithTag(tag);
+
+    public List<GameObject> FindAllWithTag(string tag) => Registry.FindAllWithTag(tag);
+
+    public T? FindObjectOfType<T>() where T : Component => Registry.FindObjectOfType<T>();
+
+    public List<T> FindObjectsOfType<T>() where T : Component => Registry.FindObjectsOfType<T>();
+
+    /// <summary>An object at the root of the scene with the name, or null.</summary>
+    public GameObject? FindRoot(string name)
+    {
+        foreach (var o in Registry.AllObjects)
+            if (o.Transform.Parent == null && o.Name == name && !o.IsDestroyed) return o;
+        return null;
+    }
+
+    // ---- ticks --------------------------------------------------------------------------
+
+    internal void FixedTick(float dt)
+    {
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunFixedUpdates();
+        Physics.Step(dt);
+        Lifecycle.FlushDestroys();
+    }
+
+    internal void FrameTick()
+    {
+        Lifecycle.RunPendingStarts();
+        Engine.Pointer.Dispatch(this);
+        Lifecycle.RunUpdates();
+        Routines.Run();
+        Lifecycle.RunDelayedDestroys(Engine.Time.Time);
+        Lifecycle.FlushDestroys();
+    }
+
+    internal void Unload()
+    {
+        Lifecycle.DestroyEverything();
+        Physics.Dispose();
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Platform.Rendering;
+
+/// <summary>
+/// Builds a frame's <see cref="DrawList"/> from a scene: the world as the main camera sees it,
+/// culled to its view and sorted far to near, then the interface on top.
+/// </summary>
+public sealed class FrameBuilder
+{
+    private struct WorldItem
+    {
+        public float Depth;
+        public int Order;
+        public DrawKind Kind;
+        public int Index;
+    }
+
+    private readonly List<WorldItem> _items = new();
+    private readonly List<QuadCommand> _quads = new();
+    private readonly List<LineCommand> _lines = new();
+    private readonly List<TextCommand> _texts = new();
+    private WorldItem[] _sortBuffer = Array.Empty<WorldItem>();
+
+    /// <summary>Fills <paramref name="list"/> with what <paramref name="scene"/> shows in a window of the given size.</summary>
+    public void Build(Scene scene, DrawList list, int width, int height)
+    {
+        list.Clear();
+        list.Width = width;
+        list.Height = height;
+        var cameras = scene.FindObjectsOfType<Camera>();
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        list.Background = cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black;
+        foreach (var camera in cameras)
+            if (camera.IsActiveAndEnabled) BuildWorld(scene, camera, list, width, height);
+        UiFrameBuilder.Append(scene, list, width, height);
+    }
+
+    private void BuildWorld(Scene scene, Camera cam, DrawList list, int width, int height)
+    {
+        _items.Clear();
+        _quads.Clear();
+        _lines.Clear();
+        _texts.Clear();
+
+        var view = new View(cam, width, height);
+        int culled = 0;
+
+        foreach (var c in scene.Registry.AllOfType(typeof(SpriteRenderer)))
+        {
+            var sr = (SpriteRenderer)c;
+            if (sr.Sprite == null || !sr.IsActiveAndEnabled || !InMask(cam, sr.GameObject)) continue;
+            var t = sr.Transform;
+            var size = sr.Sprite.WorldSize;
+            var scale = t.LossyScale;
+            var world = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y));
+            if (!view.Project(t.Position, MathF.Max(world.X, world.Y) * 0.75f, out var screen, out float ppu, out float depth))
+            {
+                culled++;
+                continue;
+            }
+            var pivotOffset = (new Vector2(0.5f, 0.5f) - sr.Sprite.Pivot) * world;
+            var center = screen;
+            if (pivotOffset != Vector2.Zero) center += view.Rotate(Vector2.Transform(pivotOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angles.ZAngle(t.Rotation) * Angles.Deg2Rad)) * ppu);
+            AddItem(depth, sr.SortingOrder, DrawKind.Quad, _quads.Count);
+            _quads.Add(new QuadCommand
+            {
+                Sprite = sr.Sprite,
+                Center = center,
+                Size = world * ppu,
+                Rotation = view.ScreenAngle(t.Rotation),
+                Color = sr.Color,
+                Blend = sr.Material == "additive" ? BlendMode.Additive : BlendMode.Alpha,
+                FlipX = sr.FlipX ^ scale.X < 0,
+                FlipY = sr.FlipY ^ scale.Y < 0,
+            });
+        }
+
+        foreach (var c in scene.Registry.AllOfType(typeof(ParticleEffect)))
+        {
+            var pe = (ParticleEffect)c;
+            if (!pe.IsActiveAndEnabled || pe.ParticleCount == 0 || !InMask(cam, pe.GameObject)) continue;
+            foreach (ref readonly var p in pe.Particles)
+            {
+                var (color, size) = pe.Look(p);
+                if (!view.Project(p.Position, size, out var screen, out float ppu, out float depth)) { culled++; continue; }
+                AddItem(depth, pe.SortingOrder, DrawKind.Quad, _quads.Count);
+                _quads.Add(new QuadCommand
+                {
+                    Sprite = pe.Sprite,
+                    Center = screen,
+                    Size = new Vector2(size * ppu),
+                    Rotation = p.Angle * Angles.Deg2Rad,
+                    Color = color,
+                    Blend = pe.Material == "additive" ? BlendMode.Additive : BlendMode.Alpha,
+                });
+            }
+        }
+
+        foreach (var c in scene.Registry.AllOfType(typeof(LineRenderer)))
+        {
+            var lr = (LineRenderer)c;
+            if (!lr.IsActiveAndEnabled || !InMask(cam, lr.GameObject)) continue;
+            var (a, b) = lr.WorldPoints();
+            float reach = MathF.Max(lr.StartWidth, lr.EndWidth) + Vector3.Distance(a, b) * 0.5f;
+            if (!view.Project((a + b) * 0.5f, reach, out _, out _, out float depth)) { culled++; continue; }
+            view.Project(a, float.MaxValue, out var sa, out float ppuA, out _);
+            view.Project(b, float.MaxValue, out var sb, out float ppuB, out _);
+            AddItem(depth, lr.SortingOrder, DrawKind.Line, _lines.Count);
+            _lines.Add(new LineCommand
+            {
+                From = sa,
+                To = sb,
+                FromWidth = lr.StartWidth * ppuA,
+                ToWidth = lr.EndWidth * ppuB,
+                FromColor = lr.StartColor,
+                ToColor = lr.EndColor,
+                Blend = lr.Material is "additive" or "beam" ? BlendMode.Additive : BlendMode.Alpha,
+                Beam = lr.Material == "beam",
+            });
+        }
+
+        foreach (var c in scene.Registry.AllOfType(typeof(WorldText)))
+        {
+            var wt = (WorldText)c;
+            if (!wt.IsActiveAndEnabled || string.IsNullOrEmpty(wt.Text) || !InMask(cam, wt.GameObject)) continue;
+            var t = wt.Transform;
+            float lineHeight = wt.Size * MathF.Abs(t.LossyScale.Y);
+            if (!view.Project(t.Position, lineHeight * MathF.Max(4, wt.Text.Length), out var screen, out float ppu, out float depth)) { culled++; continue; }
+            AddItem(depth, wt.SortingOrder, DrawKind.Text, _texts.Count);
+            _texts.Add(new TextCommand
+            {
+                Text = wt.Text,
+                Box = new Vector4(screen.X, screen.Y, 0, 0),
+                PixelSize = lineHeight * ppu,
+                Color = wt.Color,
+                Outline = wt.Outline,
+                Anchor = wt.Anchor,
+                Rotation = view.ScreenAngle(t.Rotation),
+            });
+        }
+
+        list.Culled += culled;
+        EmitSorted(list);
+    }
+
+    private static bool InMask(Camera cam, GameObject obj) => (cam.CullingMask & (1 << (obj.Layer & 31))) != 0;
+
+    private void AddItem(float depth, int order, DrawKind kind, int index) =>
+        _items.Add(new WorldItem { Depth = depth, Order = order, Kind = kind, Index = index });
+
+    /// <summary>Far to near, then by sorting order; the same depth and order keep their scene order.</summary>
+    private void EmitSorted(DrawList list)
+    {
+        int n = _items.Count;
+        if (_sortBuffer.Length < n) _sortBuffer = new WorldItem[Math.Max(n, _sortBuffer.Length * 2)];
+        _items.CopyTo(_sortBuffer);
+        // Keys: depth descending, order ascending, original index ascending (stable).
+        var keys = new (float negDepth, int order, int seq)[n];
+        for (int i = 0; i < n; i++) keys[i] = (-MathF.Round(_sortBuffer[i].Depth, 4), _sortBuffer[i].Order, i);
+        Array.Sort(keys, _sortBuffer, 0, n, KeyComparer.Instance);
+        float order = 0;
+        for (int i = 0; i < n; i++)
+        {
+            ref var it = ref _sortBuffer[i];
+            switch (it.Kind)
+            {
+                case DrawKind.Quad:
+                    var q = _quads[it.Index]; q.Order = order++; list.Add(q); break;
+                case DrawKind.Line:
+                    var l = _lines[it.Index]; l.Order = order++; list.Add(l); break;
+                case DrawKind.Text:
+                    var t = _texts[it.Index]; t.Order = order++; list.Add(t); break;
+            }
+        }
+    }
+
+    private sealed class KeyComparer : IComparer<(float negDepth, int order, int seq)>
+    {
+        public static readonly KeyComparer Instance = new();
+
+        public int Compare((float negDepth, int order, int seq) a, (float negDepth, int order, int seq) b)
+        {
+            int c = a.negDepth.CompareTo(b.negDepth);
+            if (c != 0) return c;
+            c = a.order.CompareTo(b.order);
+            return c != 0 ? c : a.seq.CompareTo(b.seq);
+        }
+    }
+
+    /// <summary>The camera's projection for one frame.</summary>
+    private readonly struct View
+    {
+        private readonly Vector3 _pos;
+        private readonly Quaternion _inv;
+        private readonly float _camAngle;
+        private readonly bool _ortho;
+        private readonly float _orthoPpu;
+        private readonly float _tanHalf;
+        private readonly float _near;
+        private readonly int _w, _h;
+
+        public View(Camera cam, int width, int height)
+        {
+            _pos = cam.Transform.Position;
+            _inv = Quaternion.Inverse(cam.Transform.Rotation);
+            _camAngle = Angles.ZAngle(cam.Transform.Rotation) * Angles.Deg2Rad;
+            _ortho = cam.Orthographic;
+            _orthoPpu = height / (2f * MathF.Max(1e-4f, cam.OrthographicSize));
+            _tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * Angles.Deg2Rad);
+            _near = cam.NearClip;
+            _w = width;
+            _h = height;
+        }
+
+        /// <summary>Screen point (top-left origin) of a world point; false when a circle of <paramref name="radius"/> around it is out of view.</summary>
+        public bool Project(Vector3 world, float radius, out Vector2 screen, out float ppu, out float depth)
+        {
+            var c = Vector3.Transform(world - _pos, _inv);
+            depth = c.Z;
+            if (_ortho) ppu = _orthoPpu;
+            else
+            {
+                if (c.Z < _near) { screen = default; ppu = 0; return false; }
+                ppu = _h / (2f * c.Z * _tanHalf);
+            }
+            float x = _w * 0.5f + c.X * ppu;
+            float y = _h * 0.5f - c.Y * ppu;
+            screen = new Vector2(x, y);
+            if (radius == float.MaxValue) return true;
+            float r = radius * ppu;
+            return x + r >= 0 && x - r <= _w && y + r >= 0 && y - r <= _h;
+        }
+
+        /// <summary>A world offset (y up) as a screen offset (y down), turned by the camera.</summary>
+        public Vector2 Rotate(Vector2 v)
+        {
+            float cs = MathF.Cos(-_camAngle), sn = MathF.Sin(-_camAngle);
+            var r = new Vector2(v.X * cs - v.Y * sn, v.X * sn + v.Y * cs);
+            return new Vector2(r.X, -r.Y);
+        }
+
+        /// <summary>Clockwise screen rotation of an object's world turn about z.</summary>
+        public float ScreenAngle(Quaternion rotation) => -(Angles.ZAngle(rotation) * Angles.Deg2Rad - _camAngle);
+    }
+}
