@@ -1,0 +1,165 @@
+using System.Numerics;
+using Corebreaker.Game.progression;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
+using Corebreaker.Platform.Rendering;
+
+namespace Corebreaker.Game.planet;
+
+public sealed partial class Generation
+{
+    /// <summary>
+    /// Lays one ring of <paramref name="pieceCount"/> blocks at <paramref name="radius"/> in layer
+    /// <paramref name="color"/>: each block sits on a noisy circle, may be cut out by a cave, takes
+    /// its layer's material (or, on a boundary ring, sometimes the next layer's), and may be shiny.
+    /// </summary>
+    public void InstantiateCircle(float radius, float pieceCount, int color, bool surface)
+    {
+        if (pieceCount <= 0 || block == null) return;
+        stat = FindObjectOfType<core.Stats>();
+        var mastery = FindWithTag("mastery")?.GetComponent<MasteryManager>();
+        var rng = Engine.Random;
+
+        float half = pieceCount / 2;
+        int n = 0;
+        bool turned = false;
+        float depthSteps = size - (radius - 1);
+        bool shinyOn = shinyblocks && stat != null && stat.returnNumber(57) >= 0.1f;
+
+        for (int i = 0; i < pieceCount; i++)
+        {
+            int f = rng.Range(0, 3);
+
+            float angle = 360f / pieceCount * i;
+            var turn = Angles.AboutZ(angle);
+            var direction = Vector3.Transform(Vector3.UnitX, turn);
+
+            float p = Perlin.Noise(n / scale + seed, seed);
+            float d = p * strength + radius;
+            var position = centerPos + direction * d;
+
+            bool cut = false;
+            if (caveon)
+            {
+                float offset = caveScale * 0.001f + 0.001f + seed;
+                float q = Perlin.Noise(position.X + offset, position.Y + offset);
+                cut = q * cavefreg < 1;
+            }
+
+            if (!cut) LayBlock(i, position, turn, color, surface, f, depthSteps, mastery, shinyOn, rng);
+
+            if (half <= n) turned = true;
+            if (!turned) n++;
+            else n--;
+        }
+    }
+
+    private void LayBlock(int i, Vector3 position, Quaternion turn, int color, bool surface, int f, float depthSteps,
+        MasteryManager? mastery, bool shinyOn, GameRandom rng)
+    {
+        var copy = Instantiate(block!, position, turn, null);
+        if (surface && movewave && puttogeth != null)
+        {
+            var holder = Instantiate(puttogeth, position, turn, dier?.Transform);
+            layers[i] = holder;
+        }
+        var parent = movewave && i < layers.Count && layers[i] != null ? layers[i]!.Transform : dier?.Transform;
+        if (parent != null) copy.Transform.SetParent(parent);
+
+        var sprite = copy.GetComponent<SpriteRenderer>();
+        var data = copy.GetComponent<blockdata>()!;
+        var tint = colore[color];
+
+        // Health and yield from the depth, mastery, challenges and prestige.
+        float h = depthSteps * healthmultiplier[color];
+        h -= h / 100 * Durable(mastery, color);
+        if (healthboostC) h *= healthboostM;
+        float y;
+        if (prestige > 1)
+        {
+            h *= boost;
+            y = boost * oremultiplier * depthSteps * (DoubleDrop(mastery, color) / 100 + 1);
+        }
+        else
+        {
+            y = oremultiplier * depthSteps * (DoubleDrop(mastery, color) / 100 + 1);
+        }
+        data.amount = y + 1;
+        data.health = h;
+        data.maxhealth = h;
+
+        // Material, and the mixed rings on the boundary to the next layer.
+        int r = 0;
+        if (color >= 2 || er - 1 >= changes[color + 1])
+        {
+            data.type = resourcesreal[color];
+        }
+        else if (f == 1)
+        {
+            data.type = resourcesreal[color + 1];
+            tint = colore[color + 1];
+            float hb = depthSteps * healthmultiplier[color + 1];
+            data.health = hb - hb / 100 * Durable(mastery, color + 1);
+            r = 1;
+        }
+        else
+        {
+            data.type = resourcesreal[color];
+            tint = colore[color];
+            float hb = depthSteps * healthmultiplier[color];
+            data.health = hb - hb / 100 * Durable(mastery, color);
+        }
+
+        data.amount *= dropboostM + 1;
+
+        // Surface blocks face outward; inner blocks take a random quarter turn for variety.
+        if (sprite != null)
+        {
+            if (surface)
+            {
+                if (blocksprites.Count > 0) sprite.Sprite = blocksprites[0];
+                copy.Transform.Rotate(0, 0, -90);
+            }
+            else
+            {
+                if (blocksprites.Count > 1) sprite.Sprite = blocksprites[1];
+                copy.Transform.Rotate(0, 0, 90 * rng.Range(-2, 2));
+            }
+        }
+        else if (!surface)
+        {
+            rng.Range(-2, 2); // keep the random sequence the same with or without a sprite
+        }
+
+        // Deeper layers lie nearer the camera, so their edges overlap the layer above.
+        int t = r + color;
+        if (t == 1) copy.Transform.Position = copy.Transform.Position with { Z = -0.1f };
+        else if (t >= 2) copy.Transform.Position = copy.Transform.Position with { Z = -0.2f };
+
+        if (shinyOn)
+        {
+            int u = rng.Range(1, 101);
+            if (stat!.returnNumber(59) >= u)
+            {
+                data.amount *= stat.returnNumber(58);
+                data.health *= 100;
+                data.maxhealth = data.health;
+                const float gain = 100f / 255f;
+                tint = tint with { R = tint.R + gain, G = tint.G + gain, B = tint.B + gain };
+                if (statspam != null)
+                {
+                    var sparkle = Instantiate(statspam, copy.Transform.Position, statspam.Transform.Rotation, copy.Transform);
+                    sparkle.Transform.LocalScale = Vector3.One;
+                }
+            }
+        }
+
+        if (sprite != null) sprite.Color = tint;
+    }
+
+    private static float Durable(MasteryManager? m, int index) =>
+        m != null && index < m.durable.Count ? m.durable[index] : 0;
+
+    private static float DoubleDrop(MasteryManager? m, int index) =>
+        m != null && index < m.doubledrop.Count ? m.doubledrop[index] : 0;
+}
