@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Corebreaker.Platform.Save;
+
+/// <summary>
+/// Moves a save file that cannot be used out of the way, together with its write-ahead log and
+/// shared-memory files, so that nothing the player had is ever deleted.
+/// </summary>
+internal static class SaveFiles
+{
+    // SQLite finds a database's companions by these suffixes, so a moved set keeps them.
+    private static readonly string[] Companions = ["-wal", "-shm"];
+
+    /// <summary>
+    /// A free name next to <paramref name="path"/> of the form path.tag-yyyyMMddTHHmmssZ, with a
+    /// counter appended when that name (or one of its companions) is taken.
+    /// </summary>
+    public static string AsideName(string path, string tag, DateTime utcNow)
+    {
+        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var baseName = $"{path}.{tag}-{stamp}";
+        for (int n = 1; ; n++)
+        {
+            var candidate = n == 1 ? baseName : $"{baseName}-{n}";
+            if (!File.Exists(candidate) && !Directory.Exists(candidate) && Companions.All(c => !File.Exists(candidate + c)))
+                return candidate;
+        }
+    }
+
+    /// <summary>
+    /// Renames the file and its companions to <see cref="AsideName"/>. Returns the new path of the
+    /// main file, or null with <paramref name="error"/> set when it could not be done; then every
+    /// file is back where it was, because a fresh database next to a stale log would replay it.
+    /// </summary>
+    public static string? MoveAside(string path, string tag, out string? error)
+    {
+        var moved = new List<(string From, string To)>();
+        try
+        {
+            var target = AsideName(path, tag, DateTime.UtcNow);
+            File.Move(path, target);
+            moved.Add((path, target));
+            foreach (var suffix in Companions)
+            {
+                if (!File.Exists(path + suffix)) continue;
+                File.Move(path + suffix, target + suffix);
+                moved.Add((path + suffix, target + suffix));
+            }
+            error = null;
+            return target;
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            for (int i = moved.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    File.Move(moved[i].To, moved[i].From);
+                }
+                catch (Exception back)
+                {
+                    error += $"; moving {moved[i].To} back failed too: {back.Message}";
+                }
+            }
+            return null;
+        }
+    }
+}
