@@ -24,6 +24,7 @@ public struct QuadCommand
     public Color Color;
     public BlendMode Blend;
     public bool FlipX, FlipY;
+    public Vector4 Source; // x, y, w, h in sprite pixels; zero means the whole sprite
     /// <summary>Where the quad sits among the others; larger is drawn later (on top).</summary>
     public float Order;
 }
