@@ -54,6 +54,14 @@ public abstract class Component
 
     internal bool IsDestroyedFlag;
 
+    /// <summary>Slots in the scene's type indexes (one per type of the chain, by depth) and tick lists.</summary>
+    internal int[]? TypeSlots;
+    internal int UpdateSlot = -1, FixedSlot = -1;
+
+    /// <summary>The copy made of this component by the copy operation with the same stamp.</summary>
+    internal int CopyStamp;
+    internal Component? CopyTarget;
+
     public bool IsDestroyed => IsDestroyedFlag || GameObject == null || GameObject.IsDestroyed;
 
     public bool Enabled

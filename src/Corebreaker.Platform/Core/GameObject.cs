@@ -12,6 +12,13 @@ public sealed class GameObject
     private bool _activeSelf = true;
     internal readonly List<Component> ComponentList = new(4);
 
+    /// <summary>Slots in the scene's indexes (see <see cref="IndexedSet{T}"/>).</summary>
+    internal int AllSlot = -1, TagSlot = -1;
+
+    /// <summary>The copy made of this object by the copy operation with the same stamp.</summary>
+    internal int CopyStamp;
+    internal GameObject? CopyTarget;
+
     /// <summary>Makes a template that belongs to no scene.</summary>
     public GameObject(string name = "GameObject")
     {

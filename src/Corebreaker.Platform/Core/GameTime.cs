@@ -49,4 +49,11 @@ public sealed class GameTime
     public bool VSync { get; set; } = true;
 
     internal double Accumulator;
+
+    /// <summary>
+    /// Whether a timer that adds the tick's delta time has reached <paramref name="period"/>.
+    /// Sums of 0.02 in 32-bit floats fall a hair short of whole periods (75 steps make
+    /// 1.4999993, not 1.5), so a timer is allowed that hair.
+    /// </summary>
+    public static bool Reached(float accumulated, float period) => accumulated >= period - 1e-4f;
 }

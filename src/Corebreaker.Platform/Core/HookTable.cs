@@ -18,7 +18,9 @@ internal static class HookTable
 {
     private static readonly ConcurrentDictionary<Type, Hooks> Cache = new();
 
-    public static Hooks For(Type type) => Cache.GetOrAdd(type, Compute);
+    private static readonly Func<Type, Hooks> ComputeFn = Compute;
+
+    public static Hooks For(Type type) => Cache.GetOrAdd(type, ComputeFn);
 
     private static Hooks Compute(Type type)
     {

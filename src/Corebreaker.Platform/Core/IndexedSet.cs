@@ -1,51 +1,98 @@
 namespace Corebreaker.Platform.Core;
 
 /// <summary>
-/// A set with O(1) add, remove and contains that can also be walked like a list.
-/// Removal swaps the last item into the freed slot, so the order is deterministic
-/// for a given sequence of operations but not the insertion order.
+/// A set with O(1) add, remove and contains that can also be walked like a list. Each item keeps
+/// its own slot number (read and written through the two accessors), so no hash table is
+/// involved: hashing tens of thousands of fresh objects by identity costs more than the rest of
+/// making them. Removal swaps the last item into the freed slot, so the order is deterministic
+/// for a given sequence of operations but not the insertion order. An item may be in only one
+/// set per slot field.
 /// </summary>
 public sealed class IndexedSet<T> where T : class
 {
-    private readonly List<T> _items = new();
-    private readonly Dictionary<T, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private T?[] _items = new T?[16];
+    private int _count;
+    private readonly Func<T, int> _getSlot;
+    private readonly Action<T, int> _setSlot;
 
-    public int Count => _items.Count;
+    /// <param name="getSlot">Reads the item's slot; a negative value means "not in the set".</param>
+    /// <param name="setSlot">Writes the item's slot.</param>
+    public IndexedSet(Func<T, int> getSlot, Action<T, int> setSlot)
+    {
+        _getSlot = getSlot;
+        _setSlot = setSlot;
+    }
 
-    public T this[int index] => _items[index];
+    public int Count => _count;
+
+    public T this[int index] => (uint)index < (uint)_count ? _items[index]! : throw new ArgumentOutOfRangeException(nameof(index));
 
     public bool Add(T item)
     {
-        if (_slots.ContainsKey(item)) return false;
-        _slots[item] = _items.Count;
-        _items.Add(item);
+        if (Contains(item)) return false;
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _setSlot(item, _count);
+        _items[_count++] = item;
         return true;
     }
 
     public bool Remove(T item)
     {
-        if (!_slots.Remove(item, out int slot)) return false;
-        int last = _items.Count - 1;
+        if (!Contains(item)) return false;
+        int slot = _getSlot(item);
+        int last = _count - 1;
         if (slot != last)
         {
-            T moved = _items[last];
+            var moved = _items[last]!;
             _items[slot] = moved;
-            _slots[moved] = slot;
+            _setSlot(moved, slot);
         }
-        _items.RemoveAt(last);
+        _items[last] = null;
+        _count = last;
+        _setSlot(item, -1);
         return true;
     }
 
-    public bool Contains(T item) => _slots.ContainsKey(item);
+    public bool Contains(T item)
+    {
+        int slot = _getSlot(item);
+        return slot >= 0 && slot < _count && ReferenceEquals(_items[slot], item);
+    }
 
     public void Clear()
     {
-        _items.Clear();
-        _slots.Clear();
+        for (int i = 0; i < _count; i++)
+        {
+            _setSlot(_items[i]!, -1);
+            _items[i] = null;
+        }
+        _count = 0;
     }
 
     /// <summary>A snapshot that stays valid while the set changes.</summary>
-    public T[] ToArray() => _items.ToArray();
+    public T[] ToArray()
+    {
+        var copy = new T[_count];
+        Array.Copy(_items, copy, _count);
+        return copy;
+    }
 
-    public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+    public Enumerator GetEnumerator() => new(this);
+
+    /// <summary>Walks the items; the set must not change during the walk.</summary>
+    public struct Enumerator
+    {
+        private readonly IndexedSet<T> _set;
+        private int _index;
+
+        internal Enumerator(IndexedSet<T> set)
+        {
+            _set = set;
+            _index = -1;
+        }
+
+        public readonly T Current => _set._items[_index]!;
+
+        public bool MoveNext() => ++_index < _set._count;
+    }
 }

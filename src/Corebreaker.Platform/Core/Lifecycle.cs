@@ -11,13 +11,16 @@ internal sealed class Lifecycle
 {
     private readonly Scene _scene;
     private readonly DebugLog _log;
-    private readonly TickList _updates = new();
-    private readonly TickList _fixedUpdates = new();
+    private readonly TickList _updates = new(static c => c.UpdateSlot, static (c, s) => c.UpdateSlot = s);
+    private readonly TickList _fixedUpdates = new(static c => c.FixedSlot, static (c, s) => c.FixedSlot = s);
     private readonly List<Component> _pendingStarts = new();
-    private readonly List<Component> _batch = new();
+    private List<Component> _batch = new();
+    private readonly Stack<List<Component>> _listPool = new();
     private int _batchDepth;
 
     private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Transform> _parents = new();
+    private int _flushStamp;
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject obj, double due)> _delayedDestroys = new();
 
@@ -47,10 +50,13 @@ internal sealed class Lifecycle
         if (--_batchDepth > 0) return;
         while (_batch.Count > 0)
         {
-            var items = _batch.ToArray();
-            _batch.Clear();
-            foreach (var c in items) Wake(c);
-            foreach (var c in items) Enable(c);
+            // Take the batch and give the next one a fresh list: hooks may make objects of their own.
+            var items = _batch;
+            _batch = _listPool.Count > 0 ? _listPool.Pop() : new List<Component>();
+            for (int i = 0; i < items.Count; i++) Wake(items[i]);
+            for (int i = 0; i < items.Count; i++) Enable(items[i]);
+            items.Clear();
+            _listPool.Push(items);
         }
     }
 
@@ -206,12 +212,24 @@ internal sealed class Lifecycle
             {
                 var objs = _destroyQueue.ToArray();
                 _destroyQueue.Clear();
+                // Parents drop their destroyed children in one pass each: a planet clears
+                // thousands of blocks from one parent at once.
+                int stamp = ++_flushStamp;
+                _parents.Clear();
                 foreach (var o in objs)
                 {
                     if (o.IsDestroyed) continue;
                     DestroyTreeNow(o);
-                    o.Transform.DetachFromParentRaw();
+                    var parent = o.Transform.Parent;
+                    if (parent != null && parent.FlushStamp != stamp)
+                    {
+                        parent.FlushStamp = stamp;
+                        _parents.Add(parent);
+                    }
                 }
+                foreach (var p in _parents) p.DropDestroyedChildren();
+                foreach (var o in objs) if (o.Transform.Parent is { } p && o.IsDestroyed) o.Transform.ClearParentRaw();
+                _parents.Clear();
             }
         }
     }

@@ -22,19 +22,32 @@ public static class ObjectCopier
 
     private static readonly ConcurrentDictionary<Type, TypeCopier> Copiers = new();
 
+    private static readonly Func<Type, TypeCopier> BuildFn = Build;
+    private static int _stamp;
+
+    [ThreadStatic] private static CopyMap? _spareMap;
+
     /// <summary>Copies <paramref name="source"/> and its descendants into <paramref name="scene"/> without running hooks.</summary>
-    internal static GameObject CopyTree(GameObject source, Scene scene, out List<GameObject> created)
+    /// <remarks>The sources are marked with the copy's stamp while it runs, so one template is copied by one thread at a time.</remarks>
+    internal static GameObject CopyTree(GameObject source, Scene scene, List<GameObject> created)
     {
-        var map = new CopyMap();
-        created = new List<GameObject>();
-        var root = CloneStructure(source, scene, map, created);
-        // Second pass: fields, now that every copy exists to be pointed at.
-        foreach (var (src, dst) in map.ComponentPairs)
+        var map = _spareMap ?? new CopyMap();
+        _spareMap = null;
+        map.Begin(Interlocked.Increment(ref _stamp));
+        try
         {
-            Copier(src.GetType()).Copy(src, dst, map);
+            var root = CloneStructure(source, scene, map, created);
+            // Second pass: fields, now that every copy exists to be pointed at.
+            var pairs = map.ComponentPairs;
+            for (int i = 0; i < pairs.Count; i++) Copier(pairs[i].src.GetType()).Copy(pairs[i].src, pairs[i].dst, map);
+            for (int i = 0; i < pairs.Count; i++) pairs[i].dst.OnCopied(pairs[i].src);
+            return root;
         }
-        foreach (var (src, dst) in map.ComponentPairs) dst.OnCopied(src);
-        return root;
+        finally
+        {
+            map.End();
+            _spareMap = map;
+        }
     }
 
     private static GameObject CloneStructure(GameObject source, Scene scene, CopyMap map, List<GameObject> created)
@@ -43,20 +56,23 @@ public static class ObjectCopier
         copy.SetTagRaw(source.Tag);
         copy.SetActiveSelfRaw(source.ActiveSelf);
         copy.Transform.CopyLocalFrom(source.Transform);
-        map.Add(source, copy);
-        map.Add(source.Transform, copy.Transform);
+        map.Mark(source, copy);
         created.Add(copy);
-        foreach (var c in source.ComponentList)
+        var list = source.ComponentList;
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.IsDestroyedFlag) continue;
             var cc = Copier(c.GetType()).Create();
             cc.SetEnabledRaw(c.Enabled);
             copy.AttachComponentRaw(cc);
-            map.Add(c, cc);
+            map.Mark(c, cc);
             map.ComponentPairs.Add((c, cc));
         }
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.IsDestroyed) continue;
             var childCopy = CloneStructure(child.GameObject, scene, map, created);
             copy.Transform.AttachChildRaw(childCopy.Transform);
@@ -64,7 +80,7 @@ public static class ObjectCopier
         return copy;
     }
 
-    private static TypeCopier Copier(Type type) => Copiers.GetOrAdd(type, Build);
+    private static TypeCopier Copier(Type type) => Copiers.GetOrAdd(type, BuildFn);
 
     private static TypeCopier Build(Type type)
     {
@@ -170,21 +186,57 @@ public static class ObjectCopier
     }
 }
 
-/// <summary>Source-to-copy pairs of one copy operation.</summary>
+/// <summary>
+/// Source-to-copy pairs of one copy operation. Each source object and component remembers its
+/// copy under the operation's stamp, so redirecting a reference is two field reads.
+/// </summary>
 public sealed class CopyMap
 {
-    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private int _stamp;
 
     internal readonly List<(Component src, Component dst)> ComponentPairs = new();
+    private readonly List<GameObject> _markedObjects = new();
 
-    internal void Add(object source, object copy) => _map[source] = copy;
+    internal void Begin(int stamp)
+    {
+        _stamp = stamp;
+        ComponentPairs.Clear();
+        _markedObjects.Clear();
+    }
+
+    /// <summary>Forgets the copies, so that templates do not keep their last copies alive.</summary>
+    internal void End()
+    {
+        foreach (var (src, _) in ComponentPairs) src.CopyTarget = null;
+        foreach (var o in _markedObjects) o.CopyTarget = null;
+        ComponentPairs.Clear();
+        _markedObjects.Clear();
+        _stamp = 0;
+    }
+
+    internal void Mark(GameObject source, GameObject copy)
+    {
+        source.CopyStamp = _stamp;
+        source.CopyTarget = copy;
+        _markedObjects.Add(source);
+    }
+
+    internal void Mark(Component source, Component copy)
+    {
+        source.CopyStamp = _stamp;
+        source.CopyTarget = copy;
+    }
 
     /// <summary>The copy of <paramref name="value"/> when it lies inside the copied hierarchy, else the value itself.</summary>
-    public object? Redirect(object? value) =>
-        value != null && _map.TryGetValue(value, out var copy) ? copy : value;
+    public object? Redirect(object? value) => value switch
+    {
+        GameObject g when g.CopyStamp == _stamp && g.CopyTarget != null => g.CopyTarget,
+        Transform t when t.GameObject.CopyStamp == _stamp && t.GameObject.CopyTarget != null => t.GameObject.CopyTarget.Transform,
+        Component c when c.CopyStamp == _stamp && c.CopyTarget != null => c.CopyTarget,
+        _ => value,
+    };
 
-    public T? RedirectTyped<T>(T? value) where T : class =>
-        value != null && _map.TryGetValue(value, out var copy) ? (T)copy : value;
+    public T? RedirectTyped<T>(T? value) where T : class => (T?)Redirect(value);
 
     public List<T>? CopyList<T>(List<T>? source)
     {

@@ -11,9 +11,11 @@ public sealed class Registry
 {
     private static readonly ConcurrentDictionary<Type, Type[]> Chains = new();
 
+    private static readonly ConcurrentDictionary<Type, int> Depths = new();
+
     private readonly Dictionary<string, IndexedSet<GameObject>> _byTag = new();
     private readonly Dictionary<Type, IndexedSet<Component>> _byType = new();
-    private readonly IndexedSet<GameObject> _all = new();
+    private readonly IndexedSet<GameObject> _all = new(static o => o.AllSlot, static (o, s) => o.AllSlot = s);
 
     public int ObjectCount => _all.Count;
 
@@ -38,7 +40,13 @@ public sealed class Registry
 
     internal void AddComponent(Component c)
     {
-        foreach (var t in ChainOf(c.GetType())) TypeSet(t).Add(c);
+        var chain = ChainOf(c.GetType());
+        if (c.TypeSlots == null || c.TypeSlots.Length != chain.Length)
+        {
+            c.TypeSlots = new int[chain.Length];
+            Array.Fill(c.TypeSlots, -1);
+        }
+        foreach (var t in chain) TypeSet(t).Add(c);
     }
 
     internal void RemoveComponent(Component c)
@@ -98,20 +106,29 @@ public sealed class Registry
 
     private IndexedSet<GameObject> TagSet(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var set)) _byTag[tag] = set = new IndexedSet<GameObject>();
+        if (!_byTag.TryGetValue(tag, out var set)) _byTag[tag] = set = new IndexedSet<GameObject>(static o => o.TagSlot, static (o, s) => o.TagSlot = s);
         return set;
     }
 
     private IndexedSet<Component> TypeSet(Type type)
     {
-        if (!_byType.TryGetValue(type, out var set)) _byType[type] = set = new IndexedSet<Component>();
+        if (!_byType.TryGetValue(type, out var set))
+        {
+            // A type's distance from Component is the same in every chain it appears in, so it
+            // names the slot that a component keeps for this type's index.
+            int depth = DepthOf(type);
+            _byType[type] = set = new IndexedSet<Component>(c => c.TypeSlots![depth], (c, s) => c.TypeSlots![depth] = s);
+        }
         return set;
     }
 
-    private static Type[] ChainOf(Type type) => Chains.GetOrAdd(type, t =>
+    private static Type[] ChainOf(Type type) => Chains.GetOrAdd(type, static t =>
     {
         var chain = new List<Type>();
         for (var x = t; x != null && x != typeof(Component); x = x.BaseType) chain.Add(x);
         return chain.ToArray();
     });
+
+    /// <summary>0 for a direct subclass of Component, 1 for its subclasses, and so on.</summary>
+    private static int DepthOf(Type type) => Depths.GetOrAdd(type, static t => ChainOf(t).Length - 1);
 }

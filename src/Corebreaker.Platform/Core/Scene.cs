@@ -93,10 +93,13 @@ public sealed class Scene
         return Finish(copy, created);
     }
 
+    private readonly Stack<List<GameObject>> _createdLists = new();
+
     private GameObject CopyIn(GameObject template, out List<GameObject> created)
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy '{template.Name}': it was destroyed.");
-        return ObjectCopier.CopyTree(template, this, out created);
+        created = _createdLists.Count > 0 ? _createdLists.Pop() : new List<GameObject>();
+        return ObjectCopier.CopyTree(template, this, created);
     }
 
     private GameObject Finish(GameObject root, List<GameObject> created)
@@ -115,6 +118,8 @@ public sealed class Scene
         finally
         {
             Lifecycle.EndBatch();
+            created.Clear();
+            _createdLists.Push(created);
         }
         return root;
     }

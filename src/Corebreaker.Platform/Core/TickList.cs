@@ -2,27 +2,37 @@ namespace Corebreaker.Platform.Core;
 
 /// <summary>
 /// The components that receive one hook, in registration order. Removal during a pass leaves a
-/// hole that is closed after the pass, so a pass never skips or repeats a component.
+/// hole that is closed after the pass, so a pass never skips or repeats a component. Each
+/// component keeps its slot in a field of its own (no hashing).
 /// </summary>
 internal sealed class TickList
 {
     private readonly List<Component?> _items = new();
-    private readonly Dictionary<Component, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<Component, int> _getSlot;
+    private readonly Action<Component, int> _setSlot;
     private int _holes;
     private int _walking;
+
+    public TickList(Func<Component, int> getSlot, Action<Component, int> setSlot)
+    {
+        _getSlot = getSlot;
+        _setSlot = setSlot;
+    }
 
     public int Count => _items.Count - _holes;
 
     public void Add(Component c)
     {
-        if (_slots.ContainsKey(c)) return;
-        _slots[c] = _items.Count;
+        if (_getSlot(c) >= 0) return;
+        _setSlot(c, _items.Count);
         _items.Add(c);
     }
 
     public void Remove(Component c)
     {
-        if (!_slots.Remove(c, out int slot)) return;
+        int slot = _getSlot(c);
+        if (slot < 0) return;
+        _setSlot(c, -1);
         _items[slot] = null;
         _holes++;
         if (_walking == 0) Compact();
@@ -56,7 +66,7 @@ internal sealed class TickList
             var c = _items[r];
             if (c == null) continue;
             _items[w] = c;
-            _slots[c] = w;
+            _setSlot(c, w);
             w++;
         }
         _items.RemoveRange(w, _items.Count - w);

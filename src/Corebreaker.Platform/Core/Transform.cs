@@ -20,7 +20,12 @@ public sealed class Transform
     private bool _dirty = true;
 
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    private static readonly List<Transform> NoChildren = new();
+
+    // Most objects (every block) never have children, so the list is made on first use.
+    private List<Transform>? _childList;
+
+    private List<Transform> _children => _childList ?? NoChildren;
 
     /// <summary>Set by the physics world while a collider on this object needs to follow it.</summary>
     internal ITransformWatcher? Watcher;
@@ -192,9 +197,9 @@ public sealed class Transform
             scale = LossyScale;
         }
 
-        _parent?._children.Remove(this);
+        _parent?._childList?.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AddChildToList(this);
 
         if (worldPositionStays)
         {
@@ -223,12 +228,23 @@ public sealed class Transform
     internal void AttachChildRaw(Transform child)
     {
         child._parent = this;
-        _children.Add(child);
+        AddChildToList(child);
     }
+
+    private void AddChildToList(Transform child) => (_childList ??= new List<Transform>()).Add(child);
+
+    /// <summary>Removes every destroyed child from the list in one pass.</summary>
+    internal void DropDestroyedChildren() => _childList?.RemoveAll(static t => t.GameObject.IsDestroyed);
+
+    /// <summary>Marks this transform as already listed for <see cref="DropDestroyedChildren"/> in the current flush.</summary>
+    internal int FlushStamp;
+
+    /// <summary>Forgets the parent without touching its child list (already cleaned).</summary>
+    internal void ClearParentRaw() => _parent = null;
 
     internal void DetachFromParentRaw()
     {
-        _parent?._children.Remove(this);
+        _parent?._childList?.Remove(this);
         _parent = null;
     }
 
