@@ -1,0 +1,47 @@
+using Corebreaker.Host.Rendering;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Host;
+
+/// <summary>Runs the game without a window or graphics: frames of 1/60 s of game time, as fast as they compute.</summary>
+internal static class HeadlessRunner
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public static int Run(HostOptions options, TextWriter output, TextWriter errors)
+    {
+        // Layout measures with the real fonts when they are there, so a headless run lays out the
+        // interface as the window would; without them the estimate is good enough for the logic.
+        FontLibrary? fonts = null;
+        string? fontProblem = null;
+        try
+        {
+            fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
+        }
+        catch (HostError e)
+        {
+            fontProblem = e.Message;
+        }
+        using var fontLifetime = fonts;
+        using var session = HostSession.Start(options, errors, s =>
+        {
+            if (fonts != null) TextMeasure.Measurer = fonts;
+            else s.Log.Info($"{fontProblem} Text is measured by estimate.");
+        });
+
+        var engine = session.Engine;
+        var stats = options.FrameStats ? new FrameStats() : null;
+        long frames = (long)Math.Round(options.Seconds / FrameDelta);
+        for (long i = 0; i < frames && !engine.QuitRequested && !session.StopRequested; i++)
+        {
+            stats?.Begin();
+            engine.Frame(FrameDelta);
+            stats?.End();
+        }
+
+        // The store has already logged its notice and any saving problem to the terminal.
+        session.Dispose();
+        if (stats != null) output.WriteLine(stats.Summary("engine frame only: fixed steps and the frame tick, nothing drawn"));
+        return ExitCodes.Success;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Corebreaker.Platform.Input;
+using Microsoft.Xna.Framework.Input;
+
+namespace Corebreaker.Host.Input;
+
+/// <summary>
+/// Writes MonoGame's keyboard and mouse state into the engine's input state once per frame:
+/// keys through <see cref="KeyMap"/>, buttons 0 left, 1 right, 2 middle, the position with the
+/// origin at the window's bottom left, and the wheel in notches.
+/// </summary>
+internal sealed class InputFeeder
+{
+    /// <summary>What MonoGame's wheel value moves per notch.</summary>
+    public const float WheelUnitsPerNotch = 120f;
+
+    private int? _lastWheel;
+
+    public void Feed(in KeyboardState keyboard, in MouseState mouse, int windowHeight, bool focused, InputState input)
+    {
+        input.SetMousePosition(ToEngine(mouse.X, mouse.Y, windowHeight));
+        int wheel = mouse.ScrollWheelValue;
+        int delta = _lastWheel is int last ? wheel - last : 0;
+        _lastWheel = wheel;
+        // Without focus the keys and buttons belong to another window; the state was released when focus went.
+        if (!focused) return;
+        KeyMap.Apply(keyboard, input);
+        input.SetMouseButton(0, mouse.LeftButton == ButtonState.Pressed);
+        input.SetMouseButton(1, mouse.RightButton == ButtonState.Pressed);
+        input.SetMouseButton(2, mouse.MiddleButton == ButtonState.Pressed);
+        if (delta != 0) input.AddScroll(delta / WheelUnitsPerNotch);
+    }
+
+    /// <summary>A window pixel (origin top left, y down) as the engine counts it (origin bottom left, y up).</summary>
+    public static Vector2 ToEngine(int x, int y, int windowHeight) => new(x, windowHeight - y);
+}

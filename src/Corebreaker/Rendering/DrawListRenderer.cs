@@ -1,0 +1,234 @@
+using Corebreaker.Platform.Diagnostics;
+using Corebreaker.Platform.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using GameColor = Corebreaker.Platform.Mathematics.Color;
+using NVector2 = System.Numerics.Vector2;
+using NVector4 = System.Numerics.Vector4;
+
+namespace Corebreaker.Host.Rendering;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> as it is ordered: quads, lines and texts all go through
+/// one <see cref="QuadBatch"/>, so a frame costs a draw call per run of quads that share a
+/// texture, a blend mode, a sampling and a clip.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly QuadBatch _batch;
+    private readonly SpriteTextures _textures;
+    private readonly FontLibrary _fonts;
+    private readonly List<LaidLine> _lines = new();
+    private readonly TextRowCache _rows = new();
+    private readonly Stack<Rectangle> _clips = new();
+
+    public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, DebugLog log)
+    {
+        _device = device;
+        _fonts = fonts;
+        _batch = new QuadBatch(device);
+        _textures = new SpriteTextures(device, log);
+    }
+
+    /// <summary>Batch breaks of the last frame drawn.</summary>
+    public BatchCounters LastFrame { get; private set; }
+
+    public SpriteTextures Textures => _textures;
+
+    /// <summary>Clears to the list's background and draws everything in it, then leaves the batch open for overlays.</summary>
+    public void Begin(DrawList list)
+    {
+        int w = _device.PresentationParameters.BackBufferWidth, h = _device.PresentationParameters.BackBufferHeight;
+        // The device's state is left as the last flush set it: MonoGame's clear covers the whole
+        // viewport whatever clip is on, while changing the rasterizer state just before a clear
+        // was seen to leave the frame partly uncleared on Mesa.
+        _device.Clear(ToXna(list.Background with { A = 1 }));
+        _batch.Begin(w, h);
+        _clips.Clear();
+        DrawSequence(list);
+        _clips.Clear();
+        _batch.SetClip(null);
+        _batch.SetBlend(QuadBatch.PremultipliedAlpha);
+    }
+
+    /// <summary>Sends what is left to the graphics card and records the frame's counters.</summary>
+    public void End()
+    {
+        _batch.End();
+        LastFrame = _batch.Counters;
+    }
+
+    private void DrawSequence(DrawList list)
+    {
+        foreach (var (kind, index) in list.Sequence)
+        {
+            switch (kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(list.Quads[index]);
+                    break;
+                case DrawKind.Line:
+                    DrawLine(list.Lines[index]);
+                    break;
+                case DrawKind.Text:
+                    DrawText(list.Texts[index]);
+                    break;
+                case DrawKind.ClipPush:
+                    PushClip(list.Clips[index]);
+                    break;
+                case DrawKind.ClipPop:
+                    PopClip();
+                    break;
+            }
+        }
+    }
+
+    // ---- quads --------------------------------------------------------------------------------
+
+    private void DrawQuad(in QuadCommand q)
+    {
+        if (q.Color.A <= 0) return; // premultiplied, so invisible in either blend mode
+        if (!(q.Size.X > 0) || !(q.Size.Y > 0)) return;
+        var texture = _textures.Get(q.Sprite);
+        _batch.SetBlend(q.Blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha);
+        var corners = QuadGeometry.Quad(q.Center, q.Size, q.Rotation);
+        var uv = QuadGeometry.Uv(q.Source, texture.Width, texture.Height, q.FlipX, q.FlipY);
+        _batch.Add(texture, Sampling(q, texture.Width, texture.Height), corners, uv, Premultiplied(q.Color));
+    }
+
+    /// <summary>
+    /// Pixel art drawn at twice its size or more keeps its crisp texels; anything drawn near or
+    /// below its own size is sampled smoothly, which keeps small and turning sprites from shimmering.
+    /// </summary>
+    public static SamplerState Sampling(in QuadCommand q, int textureWidth, int textureHeight)
+    {
+        if (q.Sprite == null) return SamplerState.LinearClamp; // plain colour: the sampler makes no difference, so never break a batch for it
+        float srcW = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.Z : textureWidth;
+        float srcH = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.W : textureHeight;
+        return q.Size.X >= srcW * 2f && q.Size.Y >= srcH * 2f ? SamplerState.PointClamp : SamplerState.LinearClamp;
+    }
+
+    // ---- lines --------------------------------------------------------------------------------
+
+    private void DrawLine(in LineCommand l)
+    {
+        if (l.FromColor.A <= 0 && l.ToColor.A <= 0) return;
+        _batch.SetBlend(l.Blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha);
+        var full = new NVector4(0, 0, 1, 1);
+        if (!l.Beam)
+        {
+            if (QuadGeometry.Line(l.From, l.To, l.FromWidth, l.ToWidth, out var c))
+                _batch.Add(_textures.White, SamplerState.LinearClamp, c, full, Premultiplied(l.FromColor), Premultiplied(l.ToColor));
+            return;
+        }
+
+        // A beam: a soft halo three times as wide at reduced strength, then a narrower core
+        // brightened towards white. Both fade to nothing at their edges.
+        const float haloWidth = 3f, haloStrength = 0.45f, coreWidth = 1f, whiten = 0.55f;
+        if (QuadGeometry.Line(l.From, l.To, MathF.Max(2f, l.FromWidth * haloWidth), MathF.Max(2f, l.ToWidth * haloWidth), out var halo))
+            _batch.Add(_textures.Glow, SamplerState.LinearClamp, halo, full,
+                Premultiplied(Fade(l.FromColor, haloStrength)), Premultiplied(Fade(l.ToColor, haloStrength)));
+        if (QuadGeometry.Line(l.From, l.To, MathF.Max(1.5f, l.FromWidth * coreWidth), MathF.Max(1.5f, l.ToWidth * coreWidth), out var core))
+            _batch.Add(_textures.Glow, SamplerState.LinearClamp, core, full,
+                Premultiplied(GameColor.Lerp(l.FromColor, GameColor.White with { A = l.FromColor.A }, whiten)),
+                Premultiplied(GameColor.Lerp(l.ToColor, GameColor.White with { A = l.ToColor.A }, whiten)));
+    }
+
+    private static GameColor Fade(GameColor c, float k) => c with { A = c.A * k };
+
+    // ---- texts --------------------------------------------------------------------------------
+
+    private static readonly NVector2[] OutlineDirections =
+    {
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, -1), new(-1, 1), new(1, 1),
+    };
+
+    /// <summary>Draws one text command; also used for the host's own overlays.</summary>
+    public void DrawText(in TextCommand t)
+    {
+        if (string.IsNullOrEmpty(t.Text) || !(t.PixelSize >= 1f) || t.Color.A <= 0) return;
+        var pivot = TextLayout.Lay(t, _lines, _rows);
+        if (_lines.Count == 0) return;
+        _batch.SetBlend(QuadBatch.PremultipliedAlpha);
+        var font = _fonts.Font(t.PixelSize, out float scale);
+        var scaleVec = new Vector2(scale);
+        // The glyphs' box is one font size tall; centre it in the taller line box.
+        float inset = t.PixelSize * (FontLibrary.LineAdvance - 1f) * 0.5f;
+        bool upright = t.Rotation == 0;
+        bool snap = upright && MathF.Abs(scale - 1f) < 1e-3f;
+        var color = Premultiplied(t.Color);
+        bool outlined = t.Outline.A > 0;
+        var outline = Premultiplied(t.Outline);
+        float thickness = t.PixelSize < 28 ? 1f : 2f;
+
+        foreach (var line in _lines)
+        {
+            if (line.Text.Length == 0) continue;
+            var topLeft = line.TopLeft + new NVector2(0, inset);
+            if (snap) topLeft = new NVector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+            // Every line turns about the text's anchor point: draw at the pivot with the line's
+            // offset from it as the origin (in unscaled font pixels).
+            var position = upright ? topLeft : pivot;
+            var origin = upright ? Vector2.Zero : ToXna((pivot - topLeft) / scale);
+            if (outlined)
+            {
+                foreach (var d in OutlineDirections)
+                    font.DrawText(this._batch, line.Text, ToXna(position + d * thickness), outline, t.Rotation, origin, scaleVec);
+            }
+            font.DrawText(this._batch, line.Text, ToXna(position), color, t.Rotation, origin, scaleVec);
+        }
+    }
+
+    // ---- overlays -----------------------------------------------------------------------------
+
+    /// <summary>A filled rectangle in window pixels, drawn over everything so far.</summary>
+    public void FillRect(NVector4 rect, GameColor color)
+    {
+        _batch.SetBlend(QuadBatch.PremultipliedAlpha);
+        var corners = QuadGeometry.Quad(new NVector2(rect.X + rect.Z * 0.5f, rect.Y + rect.W * 0.5f), new NVector2(rect.Z, rect.W), 0);
+        _batch.Add(_textures.White, SamplerState.LinearClamp, corners, new NVector4(0, 0, 1, 1), Premultiplied(color));
+    }
+
+    // ---- clips --------------------------------------------------------------------------------
+
+    private void PushClip(NVector4 r)
+    {
+        var vp = _device.Viewport.Bounds;
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.X + MathF.Max(0, r.Z)), y1 = (int)MathF.Ceiling(r.Y + MathF.Max(0, r.W));
+        var rect = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        // Nested clips show only what every enclosing clip shows.
+        rect = Rectangle.Intersect(rect, _clips.Count > 0 ? _clips.Peek() : vp);
+        _clips.Push(rect);
+        _batch.SetClip(rect);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        _batch.SetClip(_clips.Count > 0 ? _clips.Peek() : null);
+    }
+
+    // ---- colours ------------------------------------------------------------------------------
+
+    /// <summary>The game's straight colour as premultiplied 8-bit channels (rounded, as the game's own colour bytes are).</summary>
+    public static Color Premultiplied(GameColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new Color(Byte(Math.Clamp(c.R, 0f, 1f) * a), Byte(Math.Clamp(c.G, 0f, 1f) * a), Byte(Math.Clamp(c.B, 0f, 1f) * a), Byte(a));
+    }
+
+    private static Color ToXna(GameColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private static Vector2 ToXna(NVector2 v) => new(v.X, v.Y);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Corebreaker.Host.Rendering;
+
+/// <summary>Four corners in window pixels (y down), in the order top left, top right, bottom left, bottom right of the picture.</summary>
+internal struct Corners
+{
+    public Vector2 TopLeft, TopRight, BottomLeft, BottomRight;
+}
+
+/// <summary>The corner arithmetic of the renderer, kept apart so it can be checked without a window.</summary>
+internal static class QuadGeometry
+{
+    /// <summary>
+    /// The corners of a quad of <paramref name="size"/> centred on <paramref name="center"/> and
+    /// turned clockwise on screen by <paramref name="rotation"/> radians (y points down, so the
+    /// usual rotation matrix turns clockwise).
+    /// </summary>
+    public static Corners Quad(Vector2 center, Vector2 size, float rotation)
+    {
+        float hx = size.X * 0.5f, hy = size.Y * 0.5f;
+        Corners c;
+        if (rotation == 0)
+        {
+            c.TopLeft = new Vector2(center.X - hx, center.Y - hy);
+            c.TopRight = new Vector2(center.X + hx, center.Y - hy);
+            c.BottomLeft = new Vector2(center.X - hx, center.Y + hy);
+            c.BottomRight = new Vector2(center.X + hx, center.Y + hy);
+            return c;
+        }
+        var (sin, cos) = MathF.SinCos(rotation);
+        // The half-width and half-height axes after the turn.
+        var ax = new Vector2(cos * hx, sin * hx);
+        var ay = new Vector2(-sin * hy, cos * hy);
+        c.TopLeft = center - ax - ay;
+        c.TopRight = center + ax - ay;
+        c.BottomLeft = center - ax + ay;
+        c.BottomRight = center + ax + ay;
+        return c;
+    }
+
+    /// <summary>
+    /// Texture coordinates (u0, v0, u1, v1) for the part <paramref name="source"/> (x, y, width,
+    /// height in pixels from the top left; zero width or height means all) of a texture, mirrored
+    /// as asked.
+    /// </summary>
+    public static Vector4 Uv(Vector4 source, int textureWidth, int textureHeight, bool flipX, bool flipY)
+    {
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (source.Z > 0 && source.W > 0 && textureWidth > 0 && textureHeight > 0)
+        {
+            u0 = source.X / textureWidth;
+            v0 = source.Y / textureHeight;
+            u1 = (source.X + source.Z) / textureWidth;
+            v1 = (source.Y + source.W) / textureHeight;
+        }
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (v0, v1) = (v1, v0);
+        return new Vector4(u0, v0, u1, v1);
+    }
+
+    /// <summary>
+    /// A line as a quad with a width at each end: "top" is the left-hand edge seen from
+    /// <paramref name="from"/> towards <paramref name="to"/> on screen. False for a line of no length.
+    /// </summary>
+    public static bool Line(Vector2 from, Vector2 to, float fromWidth, float toWidth, out Corners c)
+    {
+        var d = to - from;
+        float len = d.Length();
+        if (!(len > 1e-4f))
+        {
+            c = default;
+            return false;
+        }
+        d /= len;
+        // Left of the direction of travel in y-down pixels.
+        var n = new Vector2(d.Y, -d.X);
+        c.TopLeft = from + n * (fromWidth * 0.5f);
+        c.BottomLeft = from - n * (fromWidth * 0.5f);
+        c.TopRight = to + n * (toWidth * 0.5f);
+        c.BottomRight = to - n * (toWidth * 0.5f);
+        return true;
+    }
+}

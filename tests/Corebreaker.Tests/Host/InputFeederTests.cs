@@ -1,0 +1,51 @@
+using System.Numerics;
+using Corebreaker.Host.Input;
+using Corebreaker.Platform.Input;
+using Microsoft.Xna.Framework.Input;
+
+namespace Corebreaker.Tests.Host;
+
+public sealed class InputFeederTests
+{
+    private static MouseState Mouse(int x, int y, int wheel = 0, bool left = false, bool right = false, bool middle = false) =>
+        new(x, y, wheel, Press(left), Press(middle), Press(right), ButtonState.Released, ButtonState.Released);
+
+    private static ButtonState Press(bool down) => down ? ButtonState.Pressed : ButtonState.Released;
+
+    [Theory]
+    [InlineData(0, 0, 720, 0, 720)]
+    [InlineData(100, 700, 720, 100, 20)]
+    [InlineData(5, 720, 720, 5, 0)]
+    public void Mouse_position_has_its_origin_at_the_bottom_left(int x, int y, int height, float ex, float ey)
+    {
+        Assert.Equal(new Vector2(ex, ey), InputFeeder.ToEngine(x, y, height));
+    }
+
+    [Fact]
+    public void Buttons_are_left_right_middle_and_the_wheel_counts_notches_from_the_first_frame_on()
+    {
+        var feeder = new InputFeeder();
+        var input = new InputState();
+        // The wheel's absolute value at start is not a movement.
+        feeder.Feed(default, Mouse(10, 20, wheel: 960, left: true), 720, focused: true, input);
+        Assert.Equal(0, input.ScrollDelta);
+        Assert.True(input.GetMouseButtonDown(0));
+        Assert.Equal(new Vector2(10, 700), input.MousePosition);
+
+        feeder.Feed(default, Mouse(10, 20, wheel: 1200, right: true, middle: true), 720, focused: true, input);
+        Assert.Equal(2f, input.ScrollDelta);
+        Assert.True(input.GetMouseButtonUp(0));
+        Assert.True(input.GetMouseButton(1) && input.GetMouseButton(2));
+    }
+
+    [Fact]
+    public void Without_focus_only_the_pointer_moves()
+    {
+        var feeder = new InputFeeder();
+        var input = new InputState();
+        feeder.Feed(new KeyboardState(Keys.W), Mouse(1, 2, left: true), 100, focused: false, input);
+        Assert.False(input.GetKey(KeyCodes.W));
+        Assert.False(input.GetMouseButton(0));
+        Assert.Equal(new Vector2(1, 98), input.MousePosition);
+    }
+}
