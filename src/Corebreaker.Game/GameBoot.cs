@@ -13,11 +13,12 @@ public sealed class GameOptions
 public static class GameBoot
 {
     /// <summary>The scene a new start opens.</summary>
-    public const string FirstScene = "SampleScene";
+    public const string FirstScene = "Intro";
 
     public static void Register(Engine engine, GameOptions options)
     {
         if (options.Seed is int seed) engine.Random.Reseed(seed);
+        engine.Adverts = new Platform.Services.LocalAdvertService(engine);
         scenes.SceneCatalog.RegisterAll(engine);
     }
 }

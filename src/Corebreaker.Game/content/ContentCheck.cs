@@ -17,6 +17,7 @@ public static class ContentCheck
         CheckStats(c);
         CheckResources(c);
         CheckPlanets(c, spriteExists);
+        CheckLedger(c.Ledger);
         CheckKeys(c);
     }
 
@@ -89,6 +90,22 @@ public static class ContentCheck
             foreach (var name in p.blocksprites.Append(p.broken1).Append(p.broken2))
                 if (!spriteExists(name)) throw new ContentException(t, $"{where}: there is no sprite \"{name}\".");
         }
+    }
+
+    private static void CheckLedger(LedgerTable l)
+    {
+        const string t = "ledger.json";
+        if (l.noteynumbers == null || l.noteynumbers.Count < 10) throw new ContentException(t, "noteynumbers needs ten thresholds.");
+        for (int i = 1; i < l.noteynumbers.Count; i++)
+            if (!(l.noteynumbers[i] > l.noteynumbers[i - 1])) throw new ContentException(t, $"noteynumbers entry {i}: the thresholds must rise.");
+        if (l.noteynumbers[0] <= 1) throw new ContentException(t, "noteynumbers entry 0 must be above 1.");
+        if (l.noteynames == null || l.noteynames.Count < 9) throw new ContentException(t, "noteynames needs nine suffixes (entries 5 to 8 are used).");
+        for (int i = 5; i < 9; i++)
+            if (string.IsNullOrWhiteSpace(l.noteynames[i])) throw new ContentException(t, $"noteynames entry {i} is empty.");
+        if (l.popupSlots < 1) throw new ContentException(t, "popupSlots must be at least 1.");
+        if (l.tips == null || l.tips.Count == 0) throw new ContentException(t, "tips needs at least one tip.");
+        for (int i = 0; i < l.tips.Count; i++)
+            if (string.IsNullOrWhiteSpace(l.tips[i])) throw new ContentException(t, $"tips entry {i} is empty.");
     }
 
     /// <summary>No two rows of any table may produce the same stored key.</summary>

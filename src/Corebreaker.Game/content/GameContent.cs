@@ -19,6 +19,9 @@ public sealed record StatRow(int slot, string name, float value, string meaning)
 /// <summary>One resource: its id, its name (also its save key), coin price, mastery pace, icon shape and colour.</summary>
 public sealed record ResourceRow(int id, string name, float price, float mastery, string icon, string color);
 
+/// <summary>The ledger's number-text tables, how many collection pop-ups show at once, and the scene-change tips.</summary>
+public sealed record LedgerTable(List<float> noteynumbers, List<string> noteynames, int popupSlots, List<string> tips);
+
 /// <summary>One layer of a planet: it starts below radius <see cref="below"/>.</summary>
 public sealed record LayerRow(int below, string color, string resource, float health);
 
@@ -62,11 +65,12 @@ public sealed record PlanetRow
 /// </summary>
 public sealed class GameContent
 {
-    private static readonly Lazy<GameContent> Shipped = new(() => Load(ReadEmbedded, SpriteNames.Exists));
+    private static readonly Lazy<GameContent> Shipped = new(() => Load(ReadEmbedded, name => art.GameArt.Names.Contains(name)));
 
     public required IReadOnlyList<StatRow> Stats { get; init; }
     public required IReadOnlyList<ResourceRow> Resources { get; init; }
     public required IReadOnlyList<PlanetRow> Planets { get; init; }
+    public required LedgerTable Ledger { get; init; }
 
     /// <summary>The tables built into the game, loaded and checked once.</summary>
     public static GameContent Default => Shipped.Value;
@@ -89,6 +93,7 @@ public sealed class GameContent
             Stats = Parse<StatTable>(read, "stats.json").slots ?? new(),
             Resources = Parse<ResourceTable>(read, "resources.json").resources ?? new(),
             Planets = Parse<PlanetTable>(read, "planets.json").planets ?? new(),
+            Ledger = Parse<LedgerTable>(read, "ledger.json"),
         };
         ContentCheck.Run(content, spriteExists);
         return content;

@@ -20,9 +20,7 @@ public sealed partial class Generation
         var mastery = FindWithTag("mastery")?.GetComponent<MasteryManager>();
         var rng = Engine.Random;
 
-        float half = pieceCount / 2;
-        int n = 0;
-        bool turned = false;
+        var noiseSteps = NoiseSteps(pieceCount);
         float depthSteps = size - (radius - 1);
         bool shinyOn = shinyblocks && stat != null && stat.returnNumber(57) >= 0.1f;
 
@@ -34,7 +32,7 @@ public sealed partial class Generation
             var turn = Angles.AboutZ(angle);
             var direction = Vector3.Transform(Vector3.UnitX, turn);
 
-            float p = Perlin.Noise(n / scale + seed, seed);
+            float p = Perlin.Noise(noiseSteps[i] / scale + seed, seed);
             float d = p * strength + radius;
             var position = centerPos + direction * d;
 
@@ -47,10 +45,6 @@ public sealed partial class Generation
             }
 
             if (!cut) LayBlock(i, position, turn, color, surface, f, depthSteps, mastery, shinyOn, rng);
-
-            if (half <= n) turned = true;
-            if (!turned) n++;
-            else n--;
         }
     }
 
@@ -155,6 +149,26 @@ public sealed partial class Generation
         }
 
         if (sprite != null) sprite.Color = tint;
+    }
+
+    /// <summary>
+    /// The noise index of each block of a ring: up to half the ring and back down (for 6 blocks
+    /// 0, 1, 2, 3, 2, 1), so that the first and last block of a ring meet without a seam.
+    /// </summary>
+    public static int[] NoiseSteps(float pieceCount)
+    {
+        var steps = new int[Math.Max(0, (int)MathF.Ceiling(pieceCount))];
+        float half = pieceCount / 2f;
+        int n = 0;
+        bool turned = false;
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i] = n;
+            if (half <= n) turned = true;
+            if (!turned) n++;
+            else n--;
+        }
+        return steps;
     }
 
     private static float Durable(MasteryManager? m, int index) =>

@@ -130,7 +130,7 @@ public sealed partial class Generation
     /// <summary>On planets with enemy waves the wave clock's object is hidden (the run still writes its text).</summary>
     private void HideWaveClockWhenEnemies()
     {
-        if (enemiesB) waveClock?.SetActive(false);
+        if (enemiesB) waveT?.GameObject.SetActive(false);
     }
 
     private void SetCoreHealth()

@@ -4,6 +4,7 @@ using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.planet;
 
@@ -95,8 +96,8 @@ public sealed partial class Generation : Component
     public AudioSource? check;
     public GameObject? dier;
 
-    /// <summary>The object of the wave clock label, hidden on planets with enemy waves.</summary>
-    public GameObject? waveClock;
+    /// <summary>The wave clock label.</summary>
+    public UIText? waveT;
 
     /// <summary>Rings laid since the last start; the planet is complete when it equals <see cref="RingCount"/>.</summary>
     [NoCopy] public int ringsLaid;

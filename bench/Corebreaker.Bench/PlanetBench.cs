@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
+using Corebreaker.Game.content;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.scenes;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Save;
+
+namespace Corebreaker.Bench;
+
+/// <summary>
+/// Laying planet rings as the game does: 400 blocks a ring with sprites and colliders, on the
+/// first planet's layers, caves off so that every block is made.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, iterationCount: 40, invocationCount: 1)]
+[MinColumn, MaxColumn, MedianColumn]
+public class PlanetBench
+{
+    private Engine _engine = null!;
+    private Generation _planet = null!;
+
+    public static PlanetRow BigPlanet() => GameContent.Default.FirstPlanet with
+    {
+        size = 62,
+        amount = 400,
+        deepness = 0,
+        caveon = false,
+        layers = new List<LayerRow>
+        {
+            new(70, "#7fb24e", "soil", 1),
+            new(45, "#b8764c", "clay", 1.6f),
+            new(25, "#8d8f9e", "rock", 2.6f),
+            new(10, "#c49a6c", "iron", 4),
+        },
+    };
+
+    /// <summary>A game scene on the big planet, started, with no ring laid yet.</summary>
+    public static (Engine engine, Generation planet) StartedPlanet()
+    {
+        var engine = new Engine(new MemoryKeyStore());
+        engine.Random.Reseed(1);
+        Generation? planet = null;
+        engine.RegisterScene("Bench", scene => planet = GameSceneBuilder.Build(scene, GameContent.Default, BigPlanet()).Planet);
+        engine.LoadSceneNow("Bench");
+        planet!.plubo();
+        planet.Enabled = false; // the benchmark lays the rings itself
+        return (engine, planet);
+    }
+
+    [IterationSetup]
+    public void Setup() => (_engine, _planet) = StartedPlanet();
+
+    [Benchmark(Description = "one ring of 400 blocks")]
+    public void OneRing() => _planet.InstantiateCircle(40, 400, _planet.LayerAt(40), false);
+
+    [Benchmark(Description = "whole planet, 60 rings x 400")]
+    public void WholePlanet()
+    {
+        var g = _planet;
+        for (int r = g.size; r > 2 - g.deepness; r--)
+        {
+            g.er = r;
+            g.InstantiateCircle(r, g.amount, g.LayerAt(r), r == g.size);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Corebreaker.Game.shell;
+using Corebreaker.Game.weapons;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
+using Corebreaker.Platform.Physics;
+
+namespace Corebreaker.Game.drill;
+
+public sealed partial class Drill
+{
+    /// <summary>Force that throws a grenade along the facing.</summary>
+    public const float ThrowForce = 400f;
+
+    /// <summary>
+    /// The frame tick of a run: the fuel bar's echo, orbital strikes, the grenade readout and
+    /// throw, and the battery, depth and core bonuses with their readouts, then the no-recoil switch.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!dier) return;
+        float dt = Time.DeltaTime;
+
+        if (healthdel != null && fuelS != null)
+        {
+            healthdel.MaxValue = fuelS.MaxValue;
+            healthdublo += (fuelS.Value - healthdublo) * dt * 7;
+            healthdel.Value = healthdublo;
+        }
+
+        if (Input.GetKeyDown(KeyOf(SettingsManager.OrbitalKey)) && S(41) > 0 && currentbeacons >= 1) CallOrbitalStrike();
+
+        float bundle = S(84);
+        SetText(grenadeT, bundle != 0
+            ? "(" + NumberText.Plain(MathF.Floor(explosioncurrent / bundle)) + ") " + NumberText.Plain(explosioncurrent)
+            : "燃料耗尽");
+
+        if (explosioncurrent > 0 && W_InputManager.Instance is { R: true }) ThrowGrenade(bundle);
+
+        if (S(22) > 0) Battery();
+        if (S(61) > 0) DepthMeter();
+        if (S(64) > 0) CorePower();
+
+        if (S(60) >= 1 && Input.GetKeyDown(KeyOf(SettingsManager.NoRecoilKey)))
+        {
+            switche = !switche;
+            if (drillS != null) drillS.Color = switche ? Color.FromBytes(160, 180, 200, 255) : Color.FromBytes(255, 255, 255, 255);
+        }
+    }
+
+    private int KeyOf(int entry) => settymetty != null ? settymetty.KeyFor(entry) : SettingsManager.DefaultKeybinds[entry];
+
+    /// <summary>Rounds half to even at <paramref name="scale"/> (10 for tenths) and gives the plain text.</summary>
+    private static string Rounded(float x, float scale) => NumberText.Plain(Mathf.RoundHalfEven(x * scale) / scale);
+
+    private void CallOrbitalStrike()
+    {
+        if (orbitalG != null)
+        {
+            var rotation = anchor != null ? anchor.Transform.Rotation : Transform.Rotation;
+            var strike = Instantiate(orbitalG, Transform.Position, rotation, spawnables?.Transform);
+            strike.Transform.Rotate(0, 0, 90);
+        }
+        currentbeacons -= 1;
+    }
+
+    /// <summary>One throw: a bundle when enough grenades are held for one, else a single grenade.</summary>
+    private void ThrowGrenade(float bundle)
+    {
+        float c = bundle > 0 && explosioncurrent >= bundle ? bundle : 1;
+        explosioncurrent -= c;
+        if (grenade == null) return;
+        var thrown = Instantiate(grenade, Transform.Position, Transform.Rotation, spawnables?.Transform);
+        thrown.GetComponent<Rigidbody>()?.AddForce(ThrowForce * Facing);
+        if (thrown.GetComponent<Grenade>() is not { } g) return;
+        g.damage = c * (S(13) + returnDamage(false) / 100 * S(77));
+        g.yep = S(76) > 0;
+        g.size = c * 0.125f + S(14);
+        g.shake = true;
+        g.mile = mile;
+        g.drl = this;
+        g.farm = farm;
+        g.settymetty = settymetty;
+    }
+
+    /// <summary>The battery bar and its bonuses to damage, drops and hull, then the charge clamped and the fuel bonus.</summary>
+    private void Battery()
+    {
+        float capacity = ElectricityS != null ? ElectricityS.MaxValue : S(22);
+        if (ElectricityS != null) ElectricityS.Value = electricitycurrent;
+        SetText(electricityT, N(electricitycurrent) + "/" + N(capacity));
+        if (S(23) > 0)
+        {
+            elecdam = electricitycurrent / 100 * S(23) / 3;
+            SetText(electricitydamT, "damage boost: x " + Rounded(elecdam + 1, 10));
+        }
+        if (S(24) > 0)
+        {
+            elecdrop = electricitycurrent / 100 * S(24) / 3;
+            SetText(electricitydropT, "drop boost: x " + Rounded(elecdrop + 1, 10));
+        }
+        if (S(75) > 0)
+        {
+            elechull = electricitycurrent / 160 * S(75) * 0.25f;
+            SetText(elechullT, "hull boost: x " + Rounded(elechull + 1, 10));
+        }
+        electricitycurrent = Mathf.Clamp(electricitycurrent, 0, capacity);
+        elecfuel = electricitycurrent / 100 * S(25) / 3;
+    }
+
+    /// <summary>The deepest point reached (as 100 over the distance to the centre) and the boosts it gives.</summary>
+    private void DepthMeter()
+    {
+        depthG?.SetActive(true);
+        if (coree != null)
+        {
+            float d = Vector3.Distance(coree.Transform.Position, Transform.Position);
+            if (d > 1 && maxdistance < 100 / d) maxdistance = 100 / d;
+        }
+        SetText(depthmeterT, "lowest depth: " + N(100 / maxdistance + 1));
+        SetText(depthdamageT, "boosting damage: x" + Rounded(S(63) * maxdistance / 100 + 1, 100));
+        SetText(depthfuelT, "boosting fuel: x" + Rounded(S(62) * maxdistance / 100 + 1, 100));
+    }
+
+    /// <summary>Every hundred cores ever earned boost fuel, damage and coins by their stats.</summary>
+    private void CorePower()
+    {
+        coreG?.SetActive(true);
+        float total = Ledger?.corestotal ?? 0;
+        corefuel = total / 100 * S(65) + 1;
+        coredam = total / 100 * S(66) + 1;
+        coresiphon = total / 100 * S(67) + 1;
+        SetText(corefuelT, "boosting fuel: x " + Rounded(corefuel, 100));
+        SetText(coredamT, "boosting damage: x " + Rounded(coredam, 100));
+        SetText(coresiphonT, "boosting siphon: x " + Rounded(coresiphon, 100));
+    }
+}

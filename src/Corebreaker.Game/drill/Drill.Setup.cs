@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Numerics;
+using Corebreaker.Game.core;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.progression;
+using Corebreaker.Game.shell;
+using Corebreaker.Game.weapons;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Rendering;
+using EnergyBall = Corebreaker.Game.weapons.energyball;
+
+namespace Corebreaker.Game.drill;
+
+public sealed partial class Drill
+{
+    /// <summary>Height above the planet's surface at which a run starts.</summary>
+    public const float StartHeight = 5f;
+
+    /// <summary>Distance of the energy balls from their holder.</summary>
+    public const float EnergyBallRadius = 5f;
+
+    /// <summary>
+    /// Prepares this drill for a run, right after the planet made it: finds the managers, takes the
+    /// planet's challenges, fills fuel, protection and grenades from the stat table, places the
+    /// drill above the planet and launches its pets, drones and energy balls. Without a stat table
+    /// the drill only takes its place in the ledger and stays idle.
+    /// </summary>
+    public void plubo()
+    {
+        deathScreen?.SetActive(false);
+        presScreen?.SetActive(false);
+
+        if (man == null) FindManagers();
+        if (!stat.IsAlive()) stat = FindWithTag("stats")?.GetComponent<Stats>() ?? FindObjectOfType<Stats>();
+
+        if (mile != null && drillsprite != null && mile.skinselected >= 0 && mile.skinselected < mile.skins.Count)
+            drillsprite.Sprite = mile.skins[mile.skinselected];
+        var ledger = Ledger ?? ResourceManager.Instance;
+        if (ledger != null)
+        {
+            res = ledger;
+            ledger.drl = this;
+        }
+
+        if (stat == null)
+        {
+            collecte = new List<float>(new float[ledger?.resources.Count ?? 0]);
+            Log.Warning($"The drill on '{Name}' found no stat table; it stays idle.");
+            return;
+        }
+
+        if (man != null)
+        {
+            IDC = new List<string>(man.IDC);
+            multiplier = new List<float>(man.multiplier);
+            selected = new List<bool>(man.selected);
+            boostID = new List<string>(man.boostID);
+            boostmultiplier = new List<float>(man.boostmultiplier);
+            completed = new List<float>(man.completed);
+            frost = man.frost;
+        }
+
+        proteccurrent = S(17);
+        explosioncurrent = S(12);
+        if (ProtectionS != null) ProtectionS.MaxValue = S(17);
+
+        if (S(22) > 0 && ElectricityS != null)
+        {
+            ElectricityS.GameObject.SetActive(true);
+            ElectricityS.MaxValue = S(22);
+        }
+
+        LaunchPets();
+
+        currentbeacons = S(41);
+        if (S(41) >= 1) currentbeaconsT?.Transform.Parent?.GameObject.SetActive(true);
+
+        if (S(31) > 0)
+        {
+            if (lightningCircle != null)
+            {
+                lightningCircle.SetActive(true);
+                lightningCircle.Transform.LocalScale = new Vector3(S(33), S(33), 1);
+            }
+            var line = GameObject.GetComponent<LineRenderer>();
+            if (line != null) Destroy(line);
+        }
+
+        if (explosioncurrent > 0) grenadeUI?.SetActive(true);
+        if (S(17) >= 1) ProtectionS?.GameObject.SetActive(true);
+
+        float height = man != null ? man.strength + man.size + StartHeight : Transform.Position.Y;
+        Transform.Position = new Vector3(0, height, 0);
+        if (cam != null)
+        {
+            var p = Transform.Position;
+            cam.Transform.Position = new Vector3(p.X, p.Y, -100);
+        }
+
+        LaunchDrones();
+        TakeChallenges();
+
+        fuelcurrent = S(3) * fuelC;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "-----------------> fuelcurrent = {0} , {1}  ,  {2}", fuelcurrent, S(3), fuelC));
+
+        frostmeter = 1;
+        electricitycurrent = 0;
+        if (hitcountT != null) hitcountT.Text = "";
+        collecte = new List<float>(new float[ledger?.resources.Count ?? 0]);
+        healthdublo = fuelS?.Value ?? 0;
+        dier = true;
+
+        if (S(80) > 0) LaunchEnergyBalls();
+    }
+
+    private void FindManagers()
+    {
+        man = FindWithTag("planetgen")?.GetComponent<PlanetGeneratorManager>();
+        res = FindWithTag("resourceman")?.GetComponent<ResourceManager>();
+        settymetty = FindObjectOfType<SettingsManager>();
+        mas = FindObjectOfType<MasteryManager>();
+        mile = FindObjectOfType<MilestoneManager>();
+        pets = FindObjectOfType<PetManager>();
+        farm = FindObjectOfType<FarmingSystem>();
+        coree = FindWithTag("generator");
+        Gen = coree?.GetComponent<Generation>();
+    }
+
+    private void LaunchPets()
+    {
+        if (pets == null || petfle == null) return;
+        int n = Math.Min(pets.enabled.Count, pets.pets.Count);
+        for (int i = 0; i < n; i++)
+        {
+            if (pets.enabled[i] != 1) continue;
+            var pet = Instantiate(petfle, Transform.Position, Transform.Rotation, spawnables?.Transform);
+            if (pet.GetComponent<petfly>() is { } fly)
+            {
+                fly.pett = pets.pets[i];
+                fly.drillpos = GameObject;
+            }
+        }
+    }
+
+    private void LaunchDrones()
+    {
+        if (drone == null) return;
+        int count = (int)S(34);
+        for (int i = 0; i < count; i++)
+        {
+            var copy = Instantiate(drone, Transform.Position, Transform.Rotation);
+            if (copy.GetComponent<Drones>() is { } d) d.spawnables = spawnables;
+            if (spawnables != null) copy.Transform.SetParent(spawnables.Transform);
+            copy.Transform.Rotate(0, 0, 90);
+            copy.Transform.Position += new Vector3(0, 5, 0);
+        }
+    }
+
+    /// <summary>The selected challenges set the run's factors, the hit count and the time limit.</summary>
+    private void TakeChallenges()
+    {
+        hitcountC = 0;
+        timelimitC = 0;
+        fuelC = damageC = fueldivision = fueltakeC = 1;
+        for (int j = 0; j < selected.Count; j++)
+        {
+            if (!selected[j]) continue;
+            string boost = j < boostID.Count ? boostID[j] : "";
+            float boostBy = j < boostmultiplier.Count ? boostmultiplier[j] : 0;
+            string id = j < IDC.Count ? IDC[j] : "";
+            float by = j < multiplier.Count ? multiplier[j] : 0;
+            if (boost == "drill damage") damageC += boostBy;
+            if (boost == "drill fuel") fuelC += boostBy;
+            switch (id)
+            {
+                case "fueldivision":
+                    fueldivision += by;
+                    break;
+                case "hitcount":
+                    hitcountB = true;
+                    hitcountC += by;
+                    break;
+                case "timelimit":
+                    timelimitB = true;
+                    timelimitC += by;
+                    break;
+                case "fueltake":
+                    fueltakeC += by;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Energy balls evenly round their holder, five units out.</summary>
+    private void LaunchEnergyBalls()
+    {
+        if (energyspin == null) return;
+        foreach (var child in energyspin.Transform.Children) Destroy(child.GameObject);
+        if (energyball == null) return;
+        var centre = energyspin.Transform.Position;
+        for (int j = 0; j < S(80); j++)
+        {
+            var offset = Vector3.Transform(Vector3.UnitX, Angles.AboutZ(360f / S(80) * j)) * EnergyBallRadius;
+            var ball = Instantiate(energyball, centre + offset, energyball.Transform.Rotation);
+            if (ball.GetComponent<EnergyBall>() is { } e)
+            {
+                e.currentsize = S(81);
+                e.damagedevide = S(83);
+                e.mile = mile;
+                e.drl = this;
+                e.farm = farm;
+            }
+            ball.Transform.LocalScale = new Vector3(S(81), S(81), S(81));
+            ball.Transform.SetParent(energyspin.Transform);
+        }
+    }
+}

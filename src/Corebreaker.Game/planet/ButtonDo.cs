@@ -1,0 +1,33 @@
+using Corebreaker.Platform.Core;
+
+namespace Corebreaker.Game.planet;
+
+/// <summary>
+/// A general scene-and-panel button: <see cref="Click"/> loads a scene (optionally wiping the save
+/// first, optionally through the animated change), <see cref="On"/> switches lists of objects.
+/// </summary>
+public sealed class ButtonDo : Component
+{
+    public string scene = "";
+    public List<GameObject> on = new();
+    public List<GameObject> off = new();
+    public bool save;
+    public bool trans;
+
+    public void Click()
+    {
+        if (save) Store.DeleteAll();
+        if (!trans)
+        {
+            Engine.LoadScene(scene);
+            return;
+        }
+        FindObjectOfType<PlanetGeneratorManager>()?.ChangeScene(scene);
+    }
+
+    public void On()
+    {
+        foreach (var o in off) o.SetActive(false);
+        foreach (var o in on) o.SetActive(true);
+    }
+}

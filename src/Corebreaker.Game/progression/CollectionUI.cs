@@ -1,0 +1,35 @@
+using Corebreaker.Game.core;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Game.progression;
+
+/// <summary>One collection pop-up row: a resource's name, the amount just gathered, the amount held and its mastery progress.</summary>
+public sealed class CollectionUI : Component
+{
+    public int type;
+    public float added;
+    public string name = "";
+    public UIText? nameT;
+    public UIText? amountT;
+    public UIText? totalT;
+    public Slider? TOT;
+    public UIImage? icon;
+    public ResourceManager? res;
+    public MasteryManager? mas;
+    public bool set;
+
+    protected override void FixedUpdate()
+    {
+        if (!set || res == null) return;
+        if (nameT != null) nameT.Text = name;
+        if (amountT != null) amountT.Text = "x" + res.numberconverter(added);
+        if (totalT != null) totalT.Text = "[" + res.numberconverter(res.resourceamount[type]) + "]";
+        if (TOT != null && mas != null)
+        {
+            int level = (int)mas.LevelOf(type);
+            TOT.MaxValue = mas.levels[Math.Min(level, mas.levels.Count - 1)] * res.masteryTimes[type];
+            TOT.Value = res.resourcetotal[type];
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Corebreaker.Game.art;
+using Corebreaker.Game.content;
+using Corebreaker.Game.planet;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
+using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Game.scenes;
+
+/// <summary>
+/// Builds the title screen, "Intro": the game's name and a tagline on the left, a small block
+/// planet slowly turning on the right with the drill circling it, drifting stars, and the Play
+/// control that goes to the solar system through the scene-change cover.
+/// </summary>
+public static class IntroSceneBuilder
+{
+    public const string SceneName = "Intro";
+
+    internal static readonly Color Sky = new(0.018f, 0.022f, 0.045f);
+
+    /// <summary>The objects of a built title screen that callers and tests reach for.</summary>
+    public sealed record Parts(Camera Camera, PlanetGeneratorManager Manager, Button Play, ButtonDo PlayGo, Canvas Canvas);
+
+    public static Parts Build(Scene scene, GameContent content)
+    {
+        // Menus always run at normal speed, whatever the last scene left the clock at.
+        scene.Engine.Time.TimeScale = 1;
+        var planet = content.FirstPlanet;
+
+        var camera = UiLook.MenuCamera(scene, Sky);
+        StarField.Build(scene, "Far Stars", 240, 40f, 90f, 7101, GameArt.SoftDot);
+        StarField.Build(scene, "Near Stars", 60, 12f, 30f, 7102, GameArt.SoftDot).drift = 0.45f;
+        Nebula(scene);
+
+        var centre = new Vector3(4.6f, -0.2f, 0);
+        MenuPlanet.Atmosphere(scene, planet, centre, 3.0f);
+        var world = MenuPlanet.Build(scene, planet, centre, rings: 12, blockSize: 0.21f, seed: 41);
+        world.AddComponent<Spin>().degreesPerSecond = 5f;
+        Drill(scene, centre, 3.25f);
+
+        var manager = SceneChangeCover.MakeManager(scene, content);
+        var (canvas, play, go) = Interface(scene);
+        UiLook.Music(scene);
+        return new Parts(camera, manager, play, go, canvas);
+    }
+
+    /// <summary>Two faint coloured clouds far behind everything, so the sky is not one flat colour.</summary>
+    private static void Nebula(Scene scene)
+    {
+        foreach (var (pos, span, colour) in new[]
+                 {
+                     (new Vector3(-14f, 7f, 60f), 46f, new Color(0.22f, 0.16f, 0.5f, 0.22f)),
+                     (new Vector3(18f, -9f, 70f), 54f, new Color(0.1f, 0.3f, 0.5f, 0.2f)),
+                     (new Vector3(9f, 2f, 40f), 22f, new Color(0.5f, 0.25f, 0.2f, 0.08f)),
+                 })
+        {
+            var o = scene.CreateObject("Nebula");
+            o.Transform.Position = pos;
+            o.Transform.LocalScale = new Vector3(span / GameArt.Glow.WorldSize.X);
+            var sr = o.AddComponent<SpriteRenderer>();
+            sr.Sprite = GameArt.Glow;
+            sr.Material = "additive";
+            sr.Color = colour;
+        }
+    }
+
+    /// <summary>The drill circling the planet nose-first, with a faint trail of light behind it.</summary>
+    private static void Drill(Scene scene, Vector3 centre, float radius)
+    {
+        var drill = scene.CreateObject("Drill");
+        var orbit = drill.AddComponent<Orbit>();
+        orbit.centre = centre;
+        orbit.radiusX = orbit.radiusY = radius;
+        orbit.depthPerUnit = 0;
+        orbit.degreesPerSecond = 26f;
+        orbit.angle = 140f;
+        orbit.faceCentre = true;
+        drill.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1);
+        var sr = drill.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Drill;
+        sr.SortingOrder = 20;
+
+        // Light trailing the drill along its path: a few fading dots that follow it round.
+        for (int i = 1; i <= 7; i++)
+        {
+            var dot = scene.CreateObject("Trail");
+            var o = dot.AddComponent<Orbit>();
+            o.centre = centre;
+            o.radiusX = o.radiusY = radius;
+            o.depthPerUnit = 0;
+            o.degreesPerSecond = orbit.degreesPerSecond;
+            o.angle = orbit.angle - i * 3.2f;
+            float size = 0.22f * (1 - i / 9f);
+            dot.Transform.LocalScale = new Vector3(size / GameArt.SoftDot.WorldSize.X);
+            var d = dot.AddComponent<SpriteRenderer>();
+            d.Sprite = GameArt.SoftDot;
+            d.Material = "additive";
+            d.Color = new Color(1f, 0.7f, 0.35f, 0.5f * (1 - i / 8f));
+        }
+    }
+
+    private static (Canvas canvas, Button play, ButtonDo go) Interface(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "Title Screen", 10);
+        var clicks = UiLook.ClickSource(canvas.Transform);
+
+        // The left column: name, tagline, the Play control and a short line of help.
+        var column = UiFactory.CreateRect(canvas.Transform, "Column").SetRect(
+            new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(110, 10), new Vector2(560, 420));
+
+        UiLook.Icon(column.Transform, "Mark", GameArt.CoreIcon, UiAnchor.TopLeft, new Vector2(4, -8), new Vector2(40, 40));
+        var kicker = UiFactory.Text(column.Transform, "Kicker", "AN IDLE MINING GAME", 17, TextAnchor.MiddleLeft, UiLook.Warm);
+        kicker.GetComponent<RectTransform>()!.TopStrip(40, 8, left: 56);
+        kicker.Wrap = false;
+
+        var title = UiLook.Title(column.Transform, "Title", "Corebreaker", 92, UiLook.Gold, TextAnchor.MiddleLeft);
+        title.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.TopStrip(120, 56);
+
+        var tagline = UiFactory.Text(column.Transform, "Tagline", "Circle the planet. Bore through the crust.\nBreak the core.", 25, TextAnchor.UpperLeft, UiLook.Pale);
+        tagline.GetComponent<RectTransform>()!.TopStrip(80, 186, left: 4);
+
+        var play = UiLook.Button(column.Transform, "Play", "Play", UiLook.PlayColor, UiLook.Ink, 36, new Vector2(260, 76));
+        play.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(0, 40), new Vector2(260, 76));
+        var go = UiLook.SceneButton(play, SolarSystemSceneBuilder.SceneName);
+        UiLook.Clicks(clicks, play);
+        play.GameObject.AddComponent<Breathe>();
+
+        var hint = UiFactory.Text(column.Transform, "Hint", "Your progress is saved as you play.", 17, TextAnchor.MiddleLeft, UiLook.Muted);
+        hint.GetComponent<RectTransform>()!.BottomStrip(28, 0, left: 4);
+        hint.Wrap = false;
+        return (canvas, play, go);
+    }
+}

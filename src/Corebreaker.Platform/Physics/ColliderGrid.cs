@@ -1,0 +1,276 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Corebreaker.Platform.Physics;
+
+/// <summary>Receives the colliders a sweep passes near, nearest cells first.</summary>
+internal interface ISweepVisitor
+{
+    void Visit(Collider c);
+
+    /// <summary>Distance along the sweep past which nothing more is wanted (the best hit so far).</summary>
+    float Limit { get; }
+}
+
+/// <summary>
+/// A uniform grid of the colliders' world bounds, hashed by cell. Adding or removing a collider
+/// touches only the few cells it covers, which keeps laying and breaking thousands of blocks
+/// cheap; queries visit only the cells they cover, and rays walk cell by cell and stop at the
+/// first cell past the nearest hit. Colliders that cover very many cells are kept in a short
+/// list that every query checks instead.
+/// </summary>
+internal sealed class ColliderGrid
+{
+    public const float CellSize = 2f;
+    private const float InvCell = 1f / CellSize;
+    private const int LargeCellCount = 64;
+    private const float Pad = 1e-3f; // so a hit lying exactly on a cell border is never filed only next door
+    private const int CoordLimit = 1 << 28;
+
+    private sealed class Cell
+    {
+        public Collider[] Items = new Collider[8];
+        public int Count;
+    }
+
+    private readonly Dictionary<long, Cell> _cells = new();
+    private readonly Stack<Cell> _spareCells = new();
+    private readonly List<Collider> _large = new();
+    private int _minX = int.MaxValue, _minY = int.MaxValue, _maxX = int.MinValue, _maxY = int.MinValue;
+    private int _stamp;
+
+    public int Count { get; private set; }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int CellOf(float v)
+    {
+        float f = MathF.Floor(v * InvCell);
+        if (!(f > -CoordLimit)) return -CoordLimit;
+        return f < CoordLimit ? (int)f : CoordLimit;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    // ---- membership ----------------------------------------------------------------------
+
+    public void Insert(Collider c)
+    {
+        c.InGrid = false;
+        if (!IsFinite(c.AabbMin) || !IsFinite(c.AabbMax)) return; // nowhere to file it; queries cannot meet it
+        int x0 = CellOf(c.AabbMin.X - Pad), y0 = CellOf(c.AabbMin.Y - Pad);
+        int x1 = CellOf(c.AabbMax.X + Pad), y1 = CellOf(c.AabbMax.Y + Pad);
+        c.InGrid = true;
+        Count++;
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > LargeCellCount)
+        {
+            c.LargeIndex = _large.Count;
+            _large.Add(c);
+            return;
+        }
+        c.LargeIndex = -1;
+        c.CellMinX = x0; c.CellMinY = y0; c.CellMaxX = x1; c.CellMaxY = y1;
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++)
+        {
+            long key = Key(x, y);
+            if (!_cells.TryGetValue(key, out var cell))
+            {
+                cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
+                _cells.Add(key, cell);
+            }
+            if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
+            cell.Items[cell.Count++] = c;
+        }
+        if (x0 < _minX) _minX = x0;
+        if (y0 < _minY) _minY = y0;
+        if (x1 > _maxX) _maxX = x1;
+        if (y1 > _maxY) _maxY = y1;
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.InGrid) return;
+        c.InGrid = false;
+        Count--;
+        if (c.LargeIndex >= 0)
+        {
+            int i = c.LargeIndex;
+            var last = _large[^1];
+            _large[i] = last;
+            last.LargeIndex = i;
+            _large.RemoveAt(_large.Count - 1);
+            c.LargeIndex = -1;
+            return;
+        }
+        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
+        for (int y = c.CellMinY; y <= c.CellMaxY; y++)
+        {
+            long key = Key(x, y);
+            if (!_cells.TryGetValue(key, out var cell)) continue;
+            var items = cell.Items;
+            for (int i = 0; i < cell.Count; i++)
+            {
+                if (items[i] != c) continue;
+                items[i] = items[--cell.Count];
+                items[cell.Count] = null!;
+                break;
+            }
+            if (cell.Count == 0)
+            {
+                _cells.Remove(key);
+                _spareCells.Push(cell);
+            }
+        }
+    }
+
+    /// <summary>Refiles a collider whose bounds changed; nothing to do while it stays in the same cells.</summary>
+    public void Move(Collider c)
+    {
+        if (c.InGrid && c.LargeIndex < 0 && IsFinite(c.AabbMin) && IsFinite(c.AabbMax)
+            && CellOf(c.AabbMin.X - Pad) == c.CellMinX && CellOf(c.AabbMin.Y - Pad) == c.CellMinY
+            && CellOf(c.AabbMax.X + Pad) == c.CellMaxX && CellOf(c.AabbMax.Y + Pad) == c.CellMaxY)
+            return;
+        Remove(c);
+        Insert(c);
+    }
+
+    // ---- queries -------------------------------------------------------------------------
+
+    private int NextStamp()
+    {
+        if (++_stamp == int.MaxValue) _stamp = 1; // colliders start at 0, so a wrap only costs a rare repeat visit
+        return _stamp;
+    }
+
+    /// <summary>Every collider whose bounds meet [min, max], each once.</summary>
+    public void Query(Vector2 min, Vector2 max, List<Collider> into)
+    {
+        into.Clear();
+        int stamp = NextStamp();
+        foreach (var c in _large)
+            if (c.AabbMin.X <= max.X && c.AabbMax.X >= min.X && c.AabbMin.Y <= max.Y && c.AabbMax.Y >= min.Y)
+                into.Add(c);
+
+        int x0 = Math.Max(CellOf(min.X), _minX), y0 = Math.Max(CellOf(min.Y), _minY);
+        int x1 = Math.Min(CellOf(max.X), _maxX), y1 = Math.Min(CellOf(max.Y), _maxY);
+        if (x0 > x1 || y0 > y1) return;
+
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > _cells.Count)
+        {
+            // A query bigger than the filled part of the grid: walk the cells instead of the area.
+            foreach (var cell in _cells.Values) Collect(cell, min, max, stamp, into);
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++)
+            if (_cells.TryGetValue(Key(x, y), out var cell)) Collect(cell, min, max, stamp, into);
+    }
+
+    private static void Collect(Cell cell, Vector2 min, Vector2 max, int stamp, List<Collider> into)
+    {
+        var items = cell.Items;
+        for (int i = 0; i < cell.Count; i++)
+        {
+            var c = items[i];
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            if (c.AabbMin.X <= max.X && c.AabbMax.X >= min.X && c.AabbMin.Y <= max.Y && c.AabbMax.Y >= min.Y)
+                into.Add(c);
+        }
+    }
+
+    /// <summary>
+    /// Visits the colliders near a sweep of a circle of <paramref name="radius"/> (0 for a ray)
+    /// from <paramref name="origin"/> along unit <paramref name="dir"/>, cell by cell from the
+    /// origin, until <paramref name="maxT"/> or until the visitor's limit lies behind the cell.
+    /// </summary>
+    public void Sweep<TVisitor>(Vector2 origin, Vector2 dir, float maxT, float radius, ref TVisitor visitor)
+        where TVisitor : struct, ISweepVisitor
+    {
+        int stamp = NextStamp();
+        foreach (var c in _large)
+        {
+            c.Stamp = stamp;
+            visitor.Visit(c);
+        }
+        if (_cells.Count == 0) return;
+
+        // Cells within k of the centre line's cell hold everything the circle can touch there.
+        int k = radius > 0 ? (int)MathF.Ceiling(radius * InvCell) : 0;
+
+        // Short sweeps (the usual case) and very fat ones just take the cells of their bounds.
+        if (maxT < 4 * CellSize || k > 3)
+        {
+            var end = origin + dir * maxT;
+            var r = new Vector2(radius, radius);
+            var min = Vector2.Min(origin, end) - r;
+            var max = Vector2.Max(origin, end) + r;
+            int ax0 = Math.Max(CellOf(min.X), _minX), ay0 = Math.Max(CellOf(min.Y), _minY);
+            int ax1 = Math.Min(CellOf(max.X), _maxX), ay1 = Math.Min(CellOf(max.Y), _maxY);
+            if (ax0 > ax1 || ay0 > ay1) return;
+            if ((long)(ax1 - ax0 + 1) * (ay1 - ay0 + 1) > _cells.Count)
+            {
+                foreach (var cell in _cells.Values) VisitCell(cell, stamp, ref visitor);
+                return;
+            }
+            for (int x = ax0; x <= ax1; x++)
+            for (int y = ay0; y <= ay1; y++)
+                if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, ref visitor);
+            return;
+        }
+
+        float bx0 = (_minX - k) * CellSize, by0 = (_minY - k) * CellSize;
+        float bx1 = (_maxX + k + 1) * CellSize, by1 = (_maxY + k + 1) * CellSize;
+        float t0 = 0, t1 = maxT;
+        if (!Clip(origin.X, dir.X, bx0, bx1, ref t0, ref t1) || !Clip(origin.Y, dir.Y, by0, by1, ref t0, ref t1)) return;
+
+        var p = origin + dir * t0;
+        int cx = Math.Clamp(CellOf(p.X), _minX - k, _maxX + k);
+        int cy = Math.Clamp(CellOf(p.Y), _minY - k, _maxY + k);
+        int stepX = dir.X > 0 ? 1 : dir.X < 0 ? -1 : 0;
+        int stepY = dir.Y > 0 ? 1 : dir.Y < 0 ? -1 : 0;
+        float tMaxX = stepX == 0 ? float.PositiveInfinity : ((cx + (stepX > 0 ? 1 : 0)) * CellSize - origin.X) / dir.X;
+        float tMaxY = stepY == 0 ? float.PositiveInfinity : ((cy + (stepY > 0 ? 1 : 0)) * CellSize - origin.Y) / dir.Y;
+        float dX = stepX == 0 ? float.PositiveInfinity : CellSize / MathF.Abs(dir.X);
+        float dY = stepY == 0 ? float.PositiveInfinity : CellSize / MathF.Abs(dir.Y);
+        int guard = (_maxX - _minX) + (_maxY - _minY) + 4 * k + 8;
+
+        while (guard-- > 0)
+        {
+            for (int x = cx - k; x <= cx + k; x++)
+            for (int y = cy - k; y <= cy + k; y++)
+                if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, ref visitor);
+
+            float exit = MathF.Min(tMaxX, tMaxY);
+            if (exit >= t1 || visitor.Limit <= exit) return;
+            if (tMaxX < tMaxY) { cx += stepX; tMaxX += dX; }
+            else { cy += stepY; tMaxY += dY; }
+        }
+    }
+
+    private static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
+        float a = (lo - o) / d, b = (hi - o) / d;
+        if (a > b) (a, b) = (b, a);
+        if (a > t0) t0 = a;
+        if (b < t1) t1 = b;
+        return t0 <= t1;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void VisitCell<TVisitor>(Cell cell, int stamp, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor
+    {
+        var items = cell.Items;
+        for (int i = 0; i < cell.Count; i++)
+        {
+            var c = items[i];
+            if (c.Stamp == stamp) continue;
+            c.Stamp = stamp;
+            visitor.Visit(c);
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Corebreaker.Game.content;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.scenes;
+using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Tests.Screens;
+
+/// <summary>The three scenes built by their real builders, and the controls that lead from one to the next through the cover.</summary>
+public class SceneFlowTests
+{
+    [Theory]
+    [InlineData("Intro")]
+    [InlineData("SolarSystem")]
+    [InlineData("SampleScene")]
+    public void Each_scene_builds_reveals_itself_and_runs_without_errors(string name)
+    {
+        var s = new ScreenHarness(name);
+        var manager = s.Find<PlanetGeneratorManager>();
+        Assert.Equal("planetgen", manager.Tag);
+        Assert.NotNull(manager.anim);
+        Assert.NotNull(manager.tipsT);
+        Assert.Equal(GameContent.Default.Ledger.tips, manager.tips);
+        Assert.NotNull(Camera.Main(s.Scene));
+
+        // The scene opens covered and reveals itself once, then the cover is out of the way.
+        var cover = s.Named("Cover");
+        Assert.True(cover.ActiveInHierarchy);
+        s.Step();
+        Assert.Equal(SceneChangeCover.RevealState, manager.anim!.CurrentState);
+        s.Run(3);
+        Assert.False(cover.ActiveInHierarchy);
+        Assert.Empty(s.Errors);
+    }
+
+    [Theory]
+    [InlineData("Intro", "Play", "SolarSystem")]
+    [InlineData("SolarSystem", "Travel", "SampleScene")]
+    [InlineData("SolarSystem", "Back", "Intro")]
+    public void A_scene_control_covers_the_screen_shows_a_tip_and_opens_the_next_scene(string from, string control, string to)
+    {
+        var s = new ScreenHarness(from);
+        s.WaitForReveal();
+        var button = s.Named(control).GetComponent<Button>()!;
+        var go = button.GetComponent<ButtonDo>()!;
+        Assert.Equal(to, go.scene);
+        Assert.True(go.trans);
+        var manager = s.Find<PlanetGeneratorManager>();
+        int whooshes = s.Audio.Played.Count(p => p.clip == "Whoosh");
+
+        s.Click(button);
+        Assert.True(manager.chang);
+        Assert.Equal(SceneChangeCover.CoverState, manager.anim!.CurrentState);
+        Assert.True(s.Named("Cover").ActiveInHierarchy);
+        var tip = manager.tipsT!.Text;
+        Assert.Contains(tip, GameContent.Default.Ledger.tips);
+        Assert.Equal(whooshes + 1, s.Audio.Played.Count(p => p.clip == "Whoosh"));
+
+        // Still the old scene just before the change is due; the new one 1.5 s after the click.
+        s.Run(PlanetGeneratorManager.ChangeDelay - 0.1f);
+        Assert.Equal(from, s.Engine.ActiveSceneName);
+        s.Run(0.2f);
+        Assert.Equal(to, s.Engine.ActiveSceneName);
+
+        // The new scene opens from the same cover, with the same tip on it.
+        var next = s.Find<PlanetGeneratorManager>();
+        Assert.NotSame(manager, next);
+        Assert.Equal(tip, next.tipsT!.Text);
+        s.Step();
+        Assert.Equal(SceneChangeCover.RevealState, next.anim!.CurrentState);
+        s.Run(1);
+        Assert.False(s.Named("Cover").ActiveInHierarchy);
+        Assert.Empty(s.Errors);
+    }
+
+    [Fact]
+    public void The_cover_takes_clicks_only_while_it_is_shown()
+    {
+        var s = new ScreenHarness("Intro");
+        var play = s.Named("Play").GetComponent<Button>()!;
+        var at = s.ScreenPoint(play);
+        // While the scene is still being revealed the cover is on top, and a click does nothing.
+        var cover = s.Named("Cover").Transform;
+        Assert.True(s.Engine.Pointer.Raycast(at)?.Transform.IsChildOf(cover));
+        s.ClickAt(at);
+        Assert.False(s.Find<PlanetGeneratorManager>().chang);
+
+        s.WaitForReveal();
+        Assert.Equal("Play", s.Engine.Pointer.Raycast(at)?.Name);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_map_shows_the_first_planet_by_name_circling_the_sun_clear_of_the_card(int width, int height)
+    {
+        var s = new ScreenHarness("SolarSystem", width, height);
+        var row = GameContent.Default.FirstPlanet;
+        var planet = s.Named(row.name);
+        Assert.Equal("Verdant", planet.GetComponentInChildren<WorldText>()!.Text);
+        var orbit = planet.GetComponent<Orbit>()!;
+        var before = planet.Transform.Position;
+        s.Run(2);
+        Assert.True(Vector3.Distance(before, planet.Transform.Position) > 0.1f, "The planet does not move.");
+
+        // All the way round, the planet stays in the window and left of the planet card.
+        UiLayout.LayoutScene(s.Scene, width, height);
+        var card = s.Named("Planet Card").GetComponent<RectTransform>()!;
+        float cardLeft = card.Rect.X * card.Canvas!.ScaleFactor;
+        var camera = Camera.Main(s.Scene)!;
+        for (int a = 0; a < 360; a += 10)
+        {
+            var p = camera.WorldToScreenPoint(orbit.PointAt(a));
+            Assert.True(p.X > 40 && p.X < cardLeft - 40 && p.Y > 40 && p.Y < height - 40, $"At {a}° the planet is at {p} (card from x {cardLeft}).");
+        }
+    }
+}
