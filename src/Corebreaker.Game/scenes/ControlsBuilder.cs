@@ -65,7 +65,7 @@ public static class ControlsBuilder
             new Vector2(-6, -6), new Vector2(26, 26), Color.White.WithAlpha(0.9f));
         restart.RaycastTarget = false;
 
-        // Space has no reader yet and no room on screen: the key alone holds it.
+        // Nothing reads Space, so it takes no room on screen: the key alone holds it.
         var space = scene.CreateObject("Space Key", manager.Transform).AddComponent<W_Button>();
         space.Type = W_Button.KeyCode.Space;
         manager.Btn_Space = space.BindDefaultKeys();

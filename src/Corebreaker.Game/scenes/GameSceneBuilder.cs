@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         camera.GameObject.AddComponent<PlanetOverview>().planet = generation;
         scene.CreateObject("Planet Starter").AddComponent<PlanetStarter>().planet = generation;
         var hud = HudBuilder.Build(scene, content, planet, generation);
+        ControlsBuilder.Build(scene); // on-screen controls and the input state
         var cover = SceneChangeCover.Build(scene, manager, content);
         return new Parts(generation, manager, stats, mastery, camera, hud, cover);
     }
