@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corebreaker.Platform.Core;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Corebreaker.Platform.Physics;
 
@@ -30,13 +29,8 @@ public abstract class Collider : Component
     [NoCopy] internal bool InGrid;
     [NoCopy] internal int Stamp, LargeIndex = -1, CellMinX, CellMinY, CellMaxX, CellMaxY;
 
-    // The solver's copy: a fixture of the rigidbody's body, or a static body kept near moving bodies.
-    [NoCopy] internal Fixture? Fixture;
-    [NoCopy] internal Body? StaticBody;
-    [NoCopy] internal int StaticIndex = -1, StaticNeededStep;
-    [NoCopy] internal int FilterLayer = -1, FilterVersion = -1;
-    /// <summary>The size (half extents, or radius in x) and body-local centre the solver's copy was made with.</summary>
-    [NoCopy] internal Vector2 SolverSize, SolverCentre;
+    /// <summary>The solver's copy, while it has one.</summary>
+    [NoCopy] internal SolverShape? Solver;
 
     private protected Collider(ShapeKind kind) => Kind = kind;
 

@@ -38,6 +38,7 @@ internal sealed class ColliderGrid
     private readonly List<Collider> _large = new();
     private int _minX = int.MaxValue, _minY = int.MaxValue, _maxX = int.MinValue, _maxY = int.MinValue;
     private int _stamp;
+    private int _emptyCells;
 
     public int Count { get; private set; }
 
@@ -81,6 +82,10 @@ internal sealed class ColliderGrid
                 cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
                 _cells.Add(key, cell);
             }
+            else if (cell.Count == 0)
+            {
+                _emptyCells--;
+            }
             if (cell.Count == cell.Items.Length) Array.Resize(ref cell.Items, cell.Count * 2);
             cell.Items[cell.Count++] = c;
         }
@@ -118,12 +123,22 @@ internal sealed class ColliderGrid
                 items[cell.Count] = null!;
                 break;
             }
-            if (cell.Count == 0)
-            {
-                _cells.Remove(key);
-                _spareCells.Push(cell);
-            }
+            if (cell.Count == 0) _emptyCells++;
         }
+        // Emptied cells stay filed, since a broken block is often replaced or its neighbours
+        // queried again; a body that travelled far leaves a trail, swept once it is half the map.
+        if (_emptyCells > 256 && _emptyCells * 2 > _cells.Count) DropEmptyCells();
+    }
+
+    private void DropEmptyCells()
+    {
+        foreach (var (key, cell) in _cells)
+        {
+            if (cell.Count != 0) continue;
+            _cells.Remove(key);
+            _spareCells.Push(cell);
+        }
+        _emptyCells = 0;
     }
 
     /// <summary>Refiles a collider whose bounds changed; nothing to do while it stays in the same cells.</summary>

@@ -11,7 +11,7 @@ internal sealed class PhysicsLink : ITransformWatcher
 {
     public readonly PhysicsWorld World;
     public readonly GameObject Object;
-    public readonly List<Collider> Colliders = new(1);
+    public ColliderList Colliders;
     public Rigidbody? Body;
     public bool Queued;
 
@@ -28,5 +28,71 @@ internal sealed class PhysicsLink : ITransformWatcher
         if (Queued || World.WritingBack == this) return;
         Queued = true;
         World.Moved.Add(this);
+    }
+}
+
+/// <summary>
+/// The colliders of one object. Nearly every object has exactly one, which is kept inline, so a
+/// block costs no list; order is not kept on removal.
+/// </summary>
+internal struct ColliderList
+{
+    private Collider? _first;
+    private Collider[]? _rest;
+
+    public int Count { get; private set; }
+
+    public readonly Collider this[int index] => index == 0 ? _first! : _rest![index - 1];
+
+    public void Add(Collider c)
+    {
+        if (Count == 0)
+        {
+            _first = c;
+        }
+        else
+        {
+            _rest ??= new Collider[2];
+            if (Count - 1 == _rest.Length) Array.Resize(ref _rest, _rest.Length * 2);
+            _rest[Count - 1] = c;
+        }
+        Count++;
+    }
+
+    public void Remove(Collider c)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            if (this[i] != c) continue;
+            int last = Count - 1;
+            Set(i, this[last]);
+            Set(last, null);
+            Count--;
+            return;
+        }
+    }
+
+    private void Set(int index, Collider? c)
+    {
+        if (index == 0) _first = c;
+        else _rest![index - 1] = c!;
+    }
+
+    public readonly Enumerator GetEnumerator() => new(this);
+
+    public struct Enumerator
+    {
+        private readonly ColliderList _list;
+        private int _index;
+
+        public Enumerator(ColliderList list)
+        {
+            _list = list;
+            _index = -1;
+        }
+
+        public readonly Collider Current => _list[_index];
+
+        public bool MoveNext() => ++_index < _list.Count;
     }
 }

@@ -131,12 +131,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void EnsureFilter(Collider c)
     {
-        var f = c.Fixture;
-        if (f == null) return;
+        var s = c.Solver;
+        if (s == null) return;
         int layer = c.GameObject.Layer & 31;
-        if (c.FilterLayer == layer && c.FilterVersion == _filterVersion) return;
-        c.FilterLayer = layer;
-        c.FilterVersion = _filterVersion;
+        if (s.FilterLayer == layer && s.FilterVersion == _filterVersion) return;
+        s.FilterLayer = layer;
+        s.FilterVersion = _filterVersion;
+        var f = s.Fixture;
         f.CollisionCategories = (Category)(1 << layer);
         f.CollidesWith = (Category)(int)_layerMasks[layer];
     }
@@ -190,8 +191,7 @@ public sealed partial class PhysicsWorld : IDisposable
         link.Colliders.Remove(c);
         c.World = null;
         c.Link = null;
-        c.Fixture = null;
-        c.StaticBody = null;
+        c.Solver = null;
         ReleaseIfEmpty(link);
     }
 
@@ -242,16 +242,17 @@ public sealed partial class PhysicsWorld : IDisposable
             }
             return;
         }
-        if (c.StaticBody != null)
+        var solver = c.Solver;
+        if (solver?.StaticBody != null)
         {
             if (SolverShapeDiffers(c, Vector2.Zero)) RemoveStatic(c);
             else
             {
-                WakeToucher(c.StaticBody);
-                c.StaticBody.SetTransform(Rigidbody.Ae(c.WCenter), MathF.Atan2(c.WAxis.Y, c.WAxis.X));
+                WakeToucher(solver.StaticBody);
+                solver.StaticBody.SetTransform(Rigidbody.Ae(c.WCenter), MathF.Atan2(c.WAxis.Y, c.WAxis.X));
             }
         }
-        else if (c.Fixture != null)
+        else if (solver != null)
         {
             var rb = c.Link!.Body!;
             if (SolverShapeDiffers(c, LocalCentre(rb, c)))
@@ -265,10 +266,10 @@ public sealed partial class PhysicsWorld : IDisposable
 
     // ---- the solver's copies of shapes ----------------------------------------------------
 
+    private static Vector2 SizeOf(Collider c) => c.Kind == ShapeKind.Circle ? new Vector2(c.WRadius, 0) : c.WHalf;
+
     private static Shape MakeShape(Collider c, Vector2 localCentre, float density)
     {
-        c.SolverCentre = localCentre;
-        c.SolverSize = c.Kind == ShapeKind.Circle ? new Vector2(c.WRadius, 0) : c.WHalf;
         if (c.Kind == ShapeKind.Circle)
             return new CircleShape(MathF.Max(c.WRadius, MinSolverSize), density) { Position = Rigidbody.Ae(localCentre) };
         var box = PolygonTools.CreateRectangle(MathF.Max(c.WHalf.X, MinSolverSize), MathF.Max(c.WHalf.Y, MinSolverSize),
@@ -288,17 +289,18 @@ public sealed partial class PhysicsWorld : IDisposable
     private static bool SolverShapeDiffers(Collider c, Vector2 localCentre)
     {
         const float eps = 1e-4f;
-        return c.Fixture == null
-            || Vector2.DistanceSquared(c.SolverCentre, localCentre) > eps * eps
-            || (c.Kind == ShapeKind.Circle ? MathF.Abs(c.SolverSize.X - c.WRadius) > eps : Vector2.DistanceSquared(c.SolverSize, c.WHalf) > eps * eps);
+        var s = c.Solver;
+        return s == null
+            || Vector2.DistanceSquared(s.Centre, localCentre) > eps * eps
+            || Vector2.DistanceSquared(s.Size, SizeOf(c)) > eps * eps;
     }
 
     private void AddBodyFixture(Rigidbody rb, Collider c)
     {
-        var f = rb.Body!.CreateFixture(MakeShape(c, LocalCentre(rb, c), 1f));
+        var centre = LocalCentre(rb, c);
+        var f = rb.Body!.CreateFixture(MakeShape(c, centre, 1f));
         f.Tag = c;
-        c.Fixture = f;
-        c.FilterVersion = -1;
+        c.Solver = new SolverShape(f, null, SizeOf(c), centre);
         EnsureFilter(c);
     }
 
@@ -309,26 +311,22 @@ public sealed partial class PhysicsWorld : IDisposable
         var f = body.CreateFixture(MakeShape(c, Vector2.Zero, 0f));
         f.Tag = c;
         body.Tag = c;
-        c.StaticBody = body;
-        c.Fixture = f;
-        c.FilterVersion = -1;
+        c.Solver = new SolverShape(f, body, SizeOf(c), Vector2.Zero) { StaticIndex = _solverStatics.Count };
         EnsureFilter(c);
-        c.StaticIndex = _solverStatics.Count;
         _solverStatics.Add(c);
     }
 
     private void RemoveStatic(Collider c)
     {
-        if (c.StaticBody == null) return;
-        _solver.Remove(c.StaticBody); // the solver wakes what rested on it
-        int i = c.StaticIndex;
+        var s = c.Solver;
+        if (s?.StaticBody == null) return;
+        _solver.Remove(s.StaticBody); // the solver wakes what rested on it
+        int i = s.StaticIndex;
         var last = _solverStatics[^1];
         _solverStatics[i] = last;
-        last.StaticIndex = i;
+        last.Solver!.StaticIndex = i;
         _solverStatics.RemoveAt(_solverStatics.Count - 1);
-        c.StaticIndex = -1;
-        c.StaticBody = null;
-        c.Fixture = null;
+        c.Solver = null;
     }
 
     /// <summary>Bodies asleep on a static shape must notice when it moves away from under them.</summary>
@@ -339,14 +337,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void RemoveSolverCopy(Collider c)
     {
-        if (c.StaticBody != null)
+        var s = c.Solver;
+        if (s == null) return;
+        if (s.StaticBody != null)
         {
             RemoveStatic(c);
             return;
         }
-        var f = c.Fixture;
-        if (f == null) return;
-        c.Fixture = null;
+        var f = s.Fixture;
+        c.Solver = null;
         var rb = c.Link?.Body;
         f.Body?.Remove(f);
         rb?.ApplyMass();
@@ -392,7 +391,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var body = rb.Body;
         rb.Detach();
         foreach (var c in link.Colliders)
-            if (c.StaticBody == null) c.Fixture = null;
+            if (c.Solver?.StaticBody == null) c.Solver = null;
         if (!_disposed && body != null) _solver.Remove(body);
 
         int i = rb.BodyIndex;
@@ -485,7 +484,7 @@ public sealed partial class PhysicsWorld : IDisposable
         bool any = false;
         foreach (var c in link.Colliders)
         {
-            if (c.Fixture == null) continue;
+            if (c.Solver == null) continue;
             min = Vector2.Min(min, c.AabbMin);
             max = Vector2.Max(max, c.AabbMax);
             any = true;
@@ -500,9 +499,9 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (s.IsTrigger || s.Link!.Body != null) continue;
             if (s.Transform.IsChildOf(own)) continue; // its own children ride along; pushing against them would fight
-            if (s.StaticBody == null) AddStatic(s);
+            if (s.Solver == null) AddStatic(s);
             else EnsureFilter(s);
-            s.StaticNeededStep = _stepIndex;
+            s.Solver!.NeededStep = _stepIndex;
         }
     }
 
@@ -511,7 +510,7 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = _solverStatics.Count - 1; i >= 0; i--)
         {
             var s = _solverStatics[i];
-            if (_stepIndex - s.StaticNeededStep > StaticKeepSteps) RemoveStatic(s);
+            if (_stepIndex - s.Solver!.NeededStep > StaticKeepSteps) RemoveStatic(s);
         }
     }
 

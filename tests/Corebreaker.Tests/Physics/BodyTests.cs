@@ -133,9 +133,11 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_body_asleep_on_a_block_falls_when_the_block_breaks_or_moves_away(bool breakIt)
+    [InlineData("break")]
+    [InlineData("slide away")]
+    [InlineData("become a trigger")]
+    [InlineData("shrink")]
+    public void A_body_asleep_on_a_block_falls_when_the_block_goes(string change)
     {
         var w = new TestWorld();
         w.Scene.Physics.Gravity = new Vector2(0, -10);
@@ -144,11 +146,17 @@ public class BodyTests
         w.Run(3);
         Assert.True(rb.IsSleeping);
 
-        if (breakIt) w.Scene.Destroy(block.GameObject);
-        else block.Transform.Position = new Vector3(3, 0, 0);
+        switch (change)
+        {
+            case "break": w.Scene.Destroy(block.GameObject); break;
+            case "slide away": block.Transform.Position = new Vector3(3, 0, 0); break;
+            case "become a trigger": block.IsTrigger = true; break;
+            case "shrink": block.Size = new Vector2(1, 0.2f); break;
+        }
         w.Run(0.5f);
 
-        Assert.True(rb.Transform.Position.Y < 0, $"ball at {rb.Transform.Position.Y}");
+        if (change == "shrink") Assert.Equal(0.1f + 0.5f, rb.Transform.Position.Y, 0.03f); // now resting on the thinner block
+        else Assert.True(rb.Transform.Position.Y < 0, $"ball at {rb.Transform.Position.Y}");
     }
 
     [Fact]
