@@ -14,7 +14,8 @@ namespace Corebreaker.Game.drill;
 /// <see cref="plubo"/> on it; from then on its fixed step digs, burns fuel and fires the weapons
 /// until the fuel is gone, and its frame tick keeps the readouts current. Split by concern: the
 /// fields (here), hits and block destruction, the fuel cycle, the set-up, and the frame tick.
-/// Fields marked "scene" are set on the drill template and point at scene objects.
+/// The templates, bars and readouts are set on the drill template (the bars and readouts are
+/// scene objects, which every copy shares); the managers are found at set-up.
 /// </summary>
 public sealed partial class Drill : Component
 {

@@ -27,11 +27,23 @@ namespace Corebreaker.Game.scenes;
 /// </summary>
 public static class DrillBuilder
 {
-    /// <summary>Radius of the drill's collider: inside the reach of its hit (0.5 ahead plus 0.2), so a block it touches is hit.</summary>
-    public const float BodyRadius = 0.4f;
+    /// <summary>
+    /// Radius of the drill's collider: the radius of its hit's swept circle. Whatever the drill
+    /// touches in front of its middle then lies inside the swept circle's path and is hit; a wider
+    /// body could come to rest on a block's corner beside that path, pushing but never hitting.
+    /// The nose of the picture reaches into the block being dug, as a drill's bit should.
+    /// </summary>
+    public const float BodyRadius = Drill.HitRadius;
 
-    /// <summary>Width of the fuel and protection bars at the bottom centre, in canvas units.</summary>
-    public const float FuelBarWidth = 560f;
+    /// <summary>
+    /// Space kept free on each side of the fuel bars at the bottom, in canvas units: the steering
+    /// buttons take the bottom left (16 + 2 x 116 + 2 x 10 + 92 = 360 units), the laser and grenade
+    /// less on the right; the same on both sides keeps the bars centred under the planet.
+    /// </summary>
+    public const float FuelBarSideSpace = 376f;
+
+    /// <summary>The widest the fuel bars grow on wide windows.</summary>
+    public const float FuelBarMaxWidth = 620f;
 
     /// <summary>The objects of a built drill that callers and tests reach for.</summary>
     public sealed record Parts(
@@ -211,7 +223,7 @@ public static class DrillBuilder
         var t = new GameObject("hit sparks");
         var fx = t.AddComponent<ParticleEffect>();
         fx.Sprite = GameArt.SoftDot;
-        fx.Burst = 6;
+        fx.Burst = 5;
         fx.StartSize = 0.14f;
         fx.StartSpeed = 2.5f;
         fx.Lifetime = 0.3f;
@@ -228,7 +240,8 @@ public static class DrillBuilder
         fx.Sprite = GameArt.Shard;
         fx.Material = "default";
         fx.PlayOnAwake = false;
-        fx.Burst = 12;
+        fx.Burst = 8; // a kill bursts twice or more (each pay-out), so a few shards each
+
         fx.StartSize = 0.28f;
         fx.StartSpeed = 3.5f;
         fx.Lifetime = 0.6f;
@@ -297,7 +310,10 @@ public static class DrillBuilder
     /// <summary>At the bottom centre, between the steering buttons: the fuel bar over its slower echo, and the protection bar under it.</summary>
     private static void FuelBars(Transform canvas, Drill drill)
     {
-        var group = UiFactory.CreateRect(canvas, "Fuel").Place(UiAnchor.Bottom, new Vector2(0, 22), new Vector2(FuelBarWidth, 66));
+        var group = UiFactory.CreateRect(canvas, "Fuel").Place(UiAnchor.Bottom, new Vector2(0, 22), new Vector2(FuelBarMaxWidth, 66));
+        var band = group.GameObject.AddComponent<BarBand>();
+        band.sideSpace = FuelBarSideSpace;
+        band.maxWidth = FuelBarMaxWidth;
 
         var frame = UiFactory.Image(group.Transform, "Fuel Bar", Color.White, GameArt.BarFrame, ImageType.Sliced);
         frame.PixelsPerUnitMultiplier = 1.5f;
@@ -337,50 +353,53 @@ public static class DrillBuilder
 
     /// <summary>
     /// The readouts on the left, under the coin counter: grenades, beacons, battery, depth, core
-    /// power and frost, each a row that shows only while it is in use; the column closes up.
+    /// power and frost, each a row that shows only while it is in use; the column closes up. With
+    /// every row showing it is 316 units tall, which ends above the steering buttons on windows
+    /// of 16:9 and taller; on shorter ones it shrinks to fit above them.
     /// </summary>
     private static GameObject SidePanel(Transform canvas, Drill drill)
     {
         var panel = UiFactory.CreateRect(canvas, "Readouts").SetRect(
             UiAnchors.TopLeft, UiAnchors.TopLeft, UiAnchors.TopLeft, new Vector2(18, -232), new Vector2(250, 0));
         var column = panel.GameObject.AddComponent<VerticalLayout>();
-        column.Spacing = 6;
+        column.Spacing = 4;
         column.FitContent = true;
+        panel.GameObject.AddComponent<FitAbove>().floor = ControlsBuilder.BandHeight + 8;
 
-        var grenades = Row(panel.Transform, "Grenades", 34);
+        var grenades = Row(panel.Transform, "Grenades", 30);
         Icon(grenades, GameArt.SoftDot, new Color(1f, 0.55f, 0.2f));
-        drill.grenadeT = RowText(grenades, 0, 34, 18);
+        drill.grenadeT = RowText(grenades, 0, 30, 17);
         drill.grenadeUI = grenades;
 
-        var beacons = Row(panel.Transform, "Beacons", 34);
+        var beacons = Row(panel.Transform, "Beacons", 30);
         Icon(beacons, GameArt.Sparkle, new Color(1f, 0.4f, 0.35f));
-        drill.currentbeaconsT = RowText(beacons, 0, 34, 18);
+        drill.currentbeaconsT = RowText(beacons, 0, 30, 17);
 
-        var battery = Row(panel.Transform, "Battery", 104);
+        var battery = Row(panel.Transform, "Battery", 90);
         var charge = battery.AddComponent<Slider>();
         var bar = UiFactory.Image(battery.Transform, "Bar", Color.White, GameArt.BarFrame, ImageType.Sliced);
         bar.PixelsPerUnitMultiplier = 2f;
-        bar.GetComponent<RectTransform>()!.TopStrip(14, 8, 10, 10);
+        bar.GetComponent<RectTransform>()!.TopStrip(12, 7, 10, 10);
         Fill(charge, bar.Transform, BatteryColor, 2);
         drill.ElectricityS = charge;
-        drill.electricityT = RowText(battery, 24, 20, 16);
-        drill.electricitydamT = RowText(battery, 44, 20, 15);
-        drill.electricitydropT = RowText(battery, 63, 20, 15);
-        drill.elechullT = RowText(battery, 82, 20, 15);
+        drill.electricityT = RowText(battery, 20, 18, 15);
+        drill.electricitydamT = RowText(battery, 37, 17, 14);
+        drill.electricitydropT = RowText(battery, 53, 17, 14);
+        drill.elechullT = RowText(battery, 69, 17, 14);
 
-        var depth = Row(panel.Transform, "Depth", 70);
-        drill.depthmeterT = RowText(depth, 4, 22, 16);
-        drill.depthdamageT = RowText(depth, 25, 20, 15);
-        drill.depthfuelT = RowText(depth, 45, 20, 15);
+        var depth = Row(panel.Transform, "Depth", 60);
+        drill.depthmeterT = RowText(depth, 4, 18, 15);
+        drill.depthdamageT = RowText(depth, 22, 17, 14);
+        drill.depthfuelT = RowText(depth, 39, 17, 14);
         drill.depthG = depth;
 
-        var core = Row(panel.Transform, "Core Power", 70);
-        drill.corefuelT = RowText(core, 4, 22, 15);
-        drill.coredamT = RowText(core, 25, 20, 15);
-        drill.coresiphonT = RowText(core, 45, 20, 15);
+        var core = Row(panel.Transform, "Core Power", 60);
+        drill.corefuelT = RowText(core, 4, 18, 14);
+        drill.coredamT = RowText(core, 22, 17, 14);
+        drill.coresiphonT = RowText(core, 39, 17, 14);
         drill.coreG = core;
 
-        var frost = Row(panel.Transform, "Frost", 30);
+        var frost = Row(panel.Transform, "Frost", 26);
         Icon(frost, GameArt.Sparkle, FrostColor);
         var cold = frost.AddComponent<Slider>();
         var coldBar = UiFactory.Image(frost.Transform, "Bar", Color.White, GameArt.BarFrame, ImageType.Sliced);
@@ -526,5 +545,45 @@ public sealed class FadingText : Component
         float fade = Mathf.Clamp01((life - _age) / (life * 0.5f));
         text.Color = text.Color.WithAlpha(_alpha * fade);
         if (_age >= life) Destroy(GameObject);
+    }
+}
+
+/// <summary>
+/// Sizes a bottom bar to the free band between the side controls: as wide as the window leaves
+/// after <see cref="sideSpace"/> on each side, between <see cref="minWidth"/> and <see cref="maxWidth"/>.
+/// </summary>
+public sealed class BarBand : Component
+{
+    public float sideSpace;
+    public float minWidth = 240;
+    public float maxWidth = 620;
+
+    protected override void Update()
+    {
+        var rt = GetComponent<RectTransform>();
+        var parent = rt?.ParentRect;
+        if (rt == null || parent == null || parent.Rect.Width <= 0) return;
+        float width = Mathf.Clamp(parent.Rect.Width - 2 * sideSpace, minWidth, maxWidth);
+        if (rt.SizeDelta.X != width) rt.SizeDelta = rt.SizeDelta with { X = width };
+    }
+}
+
+/// <summary>
+/// Shrinks an interface rect (about its pivot) just enough that its bottom stays above
+/// <see cref="floor"/> canvas units from the bottom of its parent; at full size when it fits.
+/// </summary>
+public sealed class FitAbove : Component
+{
+    public float floor;
+
+    protected override void Update()
+    {
+        var rt = GetComponent<RectTransform>();
+        var parent = rt?.ParentRect;
+        if (rt == null || parent == null) return;
+        var r = rt.LayoutRect;
+        float top = r.YMax - parent.Rect.Y;
+        float scale = r.Height <= 0 || top - r.Height >= floor ? 1 : Mathf.Clamp((top - floor) / r.Height, 0.4f, 1);
+        if (Transform.LocalScale.X != scale) Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 }

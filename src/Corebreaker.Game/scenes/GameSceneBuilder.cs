@@ -29,9 +29,9 @@ public static class GameSceneBuilder
         var camera = MakeCamera(scene);
         var generation = MakePlanet(scene, planet);
         MakeSky(scene, planet);
-        camera.GameObject.AddComponent<PlanetOverview>().planet = generation;
         scene.CreateObject("Planet Starter").AddComponent<PlanetStarter>().planet = generation;
         var hud = HudBuilder.Build(scene, content, planet, generation);
+        generation.plaer = DrillBuilder.BuildTemplate(scene, planet, generation); // after the HUD: the drill points at its prestige panel
         ControlsBuilder.Build(scene); // on-screen controls and the input state
         var cover = SceneChangeCover.Build(scene, manager, content);
         return new Parts(generation, manager, stats, mastery, camera, hud, cover);
@@ -141,7 +141,6 @@ public static class GameSceneBuilder
 
         g.block = BlockTemplate();
         g.coreGG = CoreTemplate();
-        g.plaer = DrillTemplate(planet);
         g.statspam = SparkleTemplate();
         g.puttogeth = new GameObject("Column");
         return g;
@@ -167,24 +166,6 @@ public static class GameSceneBuilder
         // The innermost ring lies at radius 3: a core a little over 5 units wide fills the middle.
         t.Transform.LocalScale = new Vector3(1.75f, 1.75f, 1);
         t.AddComponent<CircleCollider>().Radius = GameArt.Core.WorldSize.X * 0.45f;
-        return t;
-    }
-
-    /// <summary>The drill: its first child is the steering anchor that the camera follows.</summary>
-    private static GameObject DrillTemplate(PlanetRow planet)
-    {
-        var t = new GameObject("drill") { Tag = "Player", Layer = GameLayers.Player };
-        t.Transform.Position = new Vector3(0, planet.size + planet.strength + 3, -0.5f);
-        t.Transform.Rotation = Angles.AboutZ(-90); // nose toward the planet
-        var anchor = new GameObject("anchor");
-        anchor.Transform.SetParent(t.Transform, false);
-        var body = new GameObject("body");
-        body.Transform.SetParent(t.Transform, false);
-        var sr = body.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameArt.Drill;
-        sr.SortingOrder = 20;
-        t.AddComponent<Drill>();
-        t.AddComponent<Movement>().anchor = anchor.Transform;
         return t;
     }
 

@@ -25,7 +25,22 @@ public sealed class Transform
     // Most objects (every block) never have children, so the list is made on first use.
     private List<Transform>? _childList;
 
-    private List<Transform> _children => _childList ?? NoChildren;
+    // Destroyed children are dropped from the list the next time it is read: a planet breaks
+    // blocks out of one parent of tens of thousands every few steps, and nobody walks that list.
+    private bool _hasDestroyedChildren;
+
+    private List<Transform> _children
+    {
+        get
+        {
+            if (_hasDestroyedChildren)
+            {
+                _hasDestroyedChildren = false;
+                _childList?.RemoveAll(static t => t.GameObject.IsDestroyed);
+            }
+            return _childList ?? NoChildren;
+        }
+    }
 
     /// <summary>Set by the physics world while a collider on this object needs to follow it.</summary>
     internal ITransformWatcher? Watcher;
@@ -197,7 +212,7 @@ public sealed class Transform
             scale = LossyScale;
         }
 
-        _parent?._childList?.Remove(this);
+        _parent?._children.Remove(this);
         _parent = parent;
         parent?.AddChildToList(this);
 
@@ -234,7 +249,7 @@ public sealed class Transform
     private void AddChildToList(Transform child) => (_childList ??= new List<Transform>()).Add(child);
 
     /// <summary>Removes every destroyed child from the list in one pass.</summary>
-    internal void DropDestroyedChildren() => _childList?.RemoveAll(static t => t.GameObject.IsDestroyed);
+    internal void DropDestroyedChildren() => _hasDestroyedChildren = _childList != null;
 
     /// <summary>Marks this transform as already listed for <see cref="DropDestroyedChildren"/> in the current flush.</summary>
     internal int FlushStamp;
@@ -244,7 +259,7 @@ public sealed class Transform
 
     internal void DetachFromParentRaw()
     {
-        _parent?._childList?.Remove(this);
+        _parent?._children.Remove(this);
         _parent = null;
     }
 

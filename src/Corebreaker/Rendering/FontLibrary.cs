@@ -56,17 +56,20 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
                 system.Dispose();
                 throw new HostError($"The font {path} cannot be read ({e.Message}); reinstall the game or copy the fonts back to assets/fonts.", ExitCodes.Failure, e);
             }
-            string? problem;
+            string? problem = TrueTypeCheck.Problem(data);
             Exception? error = null;
-            try
+            if (problem == null)
             {
-                system.AddFont(data);
-                problem = system.GetFont(checkSize).MeasureString(sample).X > 0 ? null : $"it has no glyph for '{sample}'";
-            }
-            catch (Exception e)
-            {
-                problem = e.Message;
-                error = e;
+                try
+                {
+                    system.AddFont(data);
+                    problem = system.GetFont(checkSize).MeasureString(sample).X > 0 ? null : $"it has no glyph for '{sample}'";
+                }
+                catch (Exception e)
+                {
+                    problem = e.Message;
+                    error = e;
+                }
             }
             if (problem != null)
             {

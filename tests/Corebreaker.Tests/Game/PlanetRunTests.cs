@@ -18,7 +18,8 @@ public class PlanetRunTests
         public UIText Wave = null!;
         public ResourceManager Ledger = null!;
         public GameObject Menu = null!;
-        public int Spawned => G.spawnables!.Transform.Children.Count(c => !c.GameObject.IsDestroyPending && c.GameObject != G.current);
+        /// <summary>Enemies and meteors under the planet's spawned objects (the drill's own effects are not counted).</summary>
+        public int Spawned => G.spawnables!.Transform.Children.Count(c => !c.GameObject.IsDestroyPending && c.GameObject.Name is "enemy" or "meteor");
     }
 
     private static Fixture Make(bool enemies = false, bool meteors = false, float prestige = 1)

@@ -4,11 +4,22 @@ using Corebreaker.Host.Rendering;
 namespace Corebreaker.Tests.Host;
 
 /// <summary>The shipped fonts, measured without a graphics device.</summary>
-public sealed class FontLibraryTests : IDisposable
+public sealed class FontLibraryTests : IClassFixture<FontLibraryTests.SharedFonts>
 {
-    private readonly FontLibrary _fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
+    /// <summary>
+    /// One font library for the whole class: making and freeing a font system for every test
+    /// once crashed inside the rasteriser, and the game itself loads its fonts once.
+    /// </summary>
+    public sealed class SharedFonts : IDisposable
+    {
+        internal FontLibrary Fonts { get; } = FontLibrary.Load(FontLibrary.DefaultDirectory);
 
-    public void Dispose() => _fonts.Dispose();
+        public void Dispose() => Fonts.Dispose();
+    }
+
+    private readonly FontLibrary _fonts;
+
+    public FontLibraryTests(SharedFonts shared) => _fonts = shared.Fonts;
 
     [Fact]
     public void Chinese_comes_from_the_fallback_and_latin_from_dejavu()
@@ -82,4 +93,31 @@ public sealed class FontLibraryTests : IDisposable
             dir.Delete(recursive: true);
         }
     }
+}
+
+/// <summary>The check that keeps broken font files away from the rasteriser.</summary>
+public sealed class TrueTypeCheckTests
+{
+    public static IEnumerable<object[]> BrokenFiles()
+    {
+        var real = File.ReadAllBytes(Path.Combine(FontLibrary.DefaultDirectory, FontLibrary.RegularFile));
+        yield return new object[] { System.Text.Encoding.ASCII.GetBytes("not a font"), "too short" };
+        yield return new object[] { System.Text.Encoding.ASCII.GetBytes("this is plainly not a font file"), "does not start" };
+        yield return new object[] { real[..4000], "outside the file" };
+        yield return new object[] { real[..20], "table directory" };
+        var ttc = (byte[])real.Clone();
+        ttc[0] = (byte)'t'; ttc[1] = (byte)'t'; ttc[2] = (byte)'c'; ttc[3] = (byte)'f';
+        yield return new object[] { ttc, ".ttc" };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void Broken_files_are_named_before_the_rasteriser_reads_them(byte[] data, string reason) =>
+        Assert.Contains(reason, TrueTypeCheck.Problem(data));
+
+    [Theory]
+    [InlineData(FontLibrary.RegularFile)]
+    [InlineData(FontLibrary.FallbackFile)]
+    public void The_shipped_fonts_pass(string file) =>
+        Assert.Null(TrueTypeCheck.Problem(File.ReadAllBytes(Path.Combine(FontLibrary.DefaultDirectory, file))));
 }

@@ -16,6 +16,10 @@ public class AdvertTests
         var s = new ScreenHarness(null);
         var hud = s.LoadGameScene().Hud;
         s.WaitForReveal();
+        // The drill digs and earns coins by itself; take it away so that only adverts pay.
+        var scene = s.Engine.ActiveScene!;
+        scene.Destroy(scene.FindWithTag("Player"));
+        s.Step();
         var ledger = ResourceManager.Instance!;
         Assert.Same(hud.Ledger, ledger);
         ledger.coins = 100;

@@ -1,0 +1,147 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Corebreaker.Game.content;
+using Corebreaker.Game.core;
+using Corebreaker.Game.drill;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.scenes;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Input;
+using Corebreaker.Platform.Physics;
+using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.Save;
+using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
+
+namespace Corebreaker.Bench;
+
+/// <summary>
+/// The drill's work in the game scene, with the drill's template, HUD and death screen wired in:
+/// one killing hit (<c>CheckHit</c>, which ends in <c>HitBlock</c>, with every pay-out, effect
+/// and shake it makes), and one whole fixed step of a run on the fully laid 60 x 400 planet while
+/// the drill digs toward the centre with the finger on it and D held (the measured steps come
+/// after a long warm-up, so the drill is then well inside the planet). Each measured call is one
+/// tick; what runs between two of them in the game (the rest of a frame: removals that are due,
+/// particles, readouts) runs in the iteration's set-up, outside the measurement.
+/// </summary>
+// One call per iteration, because every call needs a frame tick before it; the long warm-up
+// lets the runtime finish compiling the hot paths at full optimisation before anything counts.
+[SimpleJob(RunStrategy.Monitoring, iterationCount: 1000, invocationCount: 1, warmupCount: 6000)]
+// A full collection before every single call would measure each call on a cold heap, unlike a game frame.
+[GcForce(false)]
+[MinColumn, MaxColumn, MedianColumn]
+public class DrillBench
+{
+    private Engine _engine = null!;
+    private Scene _scene = null!;
+    private Generation _planet = null!;
+    private Drill _drill = null!;
+
+    /// <summary>A game scene with the drill wired in; fuel and hull so high that the run outlasts the measurement.</summary>
+    private void BuildScene(PlanetRow planet)
+    {
+        _engine = new Engine(new MemoryKeyStore());
+        _engine.Random.Reseed(1);
+        _engine.RegisterScene("Bench", scene =>
+        {
+            var game = GameSceneBuilder.Build(scene, GameContent.Default, planet);
+            game.Planet.plaer = DrillBuilder.BuildTemplate(scene, planet, game.Planet);
+            game.Stats.stat[3] = 1e7f; // fuel capacity
+            game.Stats.stat[4] = 1e7f; // hull: no fuel lost per hit
+            _planet = game.Planet;
+        });
+        _engine.LoadSceneNow("Bench");
+        _scene = _engine.ActiveScene!;
+        _engine.Frame(GameTime.FixedStep); // the planet starts and makes the drill
+        _drill = _planet.current!.GetComponent<Drill>()!;
+    }
+
+    /// <summary>A frame tick of one fixed step's length, as the engine runs it after the fixed steps.</summary>
+    private void FrameTick()
+    {
+        var t = _engine.Time;
+        t.InFixedStep = false;
+        t.DeltaTime = GameTime.FixedStep;
+        t.Time += GameTime.FixedStep;
+        t.FrameCount++;
+        _scene.FrameTick();
+        _engine.Input.EndFrame();
+    }
+
+    // ---- one killing hit -------------------------------------------------------------------
+
+    [GlobalSetup(Target = nameof(KillingHit))]
+    public void SetupHit()
+    {
+        BuildScene(GameContent.Default.FirstPlanet with { size = 8, amount = 56, caveon = false });
+        _planet.current!.GetComponent<Movement>()!.Enabled = false;
+    }
+
+    [IterationSetup(Target = nameof(KillingHit))]
+    public void NextBlock()
+    {
+        // A game frame between two kills: the last block goes, and the effects and shakes whose time is up.
+        _engine.Frame(GameTime.FixedStep);
+        var obj = _planet.current!;
+        obj.Transform.SetPositionAndRotation(new Vector3(200, 0, 0), Quaternion.Identity); // back from the recoil
+        obj.GetComponent<Rigidbody>()!.Velocity = Vector2.Zero;
+        var block = _scene.Instantiate(_planet.block!, new Vector3(201, 0, 0), Quaternion.Identity, _planet.dier!.Transform);
+        var data = block.GetComponent<blockdata>()!;
+        data.health = data.maxhealth = 1;
+        data.type = 1;
+        data.amount = 3;
+    }
+
+    [Benchmark(Description = "CheckHit + HitBlock on a kill")]
+    public void KillingHit() => _drill.CheckHit();
+
+    // ---- a fixed step of a run -------------------------------------------------------------
+
+    [GlobalSetup(Target = nameof(RunStep))]
+    public void SetupRun()
+    {
+        BuildScene(PlanetBench.BigPlanet());
+        for (int i = 0; i < 70; i++) _engine.Frame(GameTime.FixedStep); // every ring laid
+        if (_planet.ringsLaid != _planet.RingCount) throw new InvalidOperationException("The planet was not laid.");
+        _engine.Input.SetKey(KeyCodes.D, true); // steer round the planet while digging toward its centre
+        for (int i = 0; i < 150; i++)
+        {
+            AimAtCentre();
+            _engine.Frame(GameTime.FixedStep);
+        }
+    }
+
+    /// <summary>Holds the finger on the planet's centre as the camera shows it, so that the drill keeps digging in.</summary>
+    private void AimAtCentre()
+    {
+        var cam = Camera.Main(_scene)!;
+        var c = cam.WorldToScreenPoint(_planet.Transform.Position);
+        _engine.Input.SetMousePosition(new Vector2(c.X, c.Y));
+        _engine.Input.SetMouseButton(0, true);
+    }
+
+    [IterationSetup(Target = nameof(RunStep))]
+    public void BetweenSteps()
+    {
+        FrameTick();
+        AimAtCentre();
+    }
+
+    [Benchmark(Description = "fixed step of a run, 60 x 400 planet")]
+    public void RunStep()
+    {
+        var t = _engine.Time;
+        t.InFixedStep = true;
+        t.DeltaTime = GameTime.FixedStep;
+        t.FixedStepCount++;
+        _scene.FixedTick(GameTime.FixedStep);
+        t.InFixedStep = false;
+    }
+
+    [GlobalCleanup(Target = nameof(RunStep))]
+    public void CheckRun()
+    {
+        // The measurement is only meaningful if the drill was still digging.
+        if (_planet.current?.GetComponent<Drill>() == null) throw new InvalidOperationException("The run ended during the measurement.");
+        Console.WriteLine($"// drill at {_planet.current.Transform.Position}, {_scene.Registry.AllObjects.Count} objects, ledger coins {ResourceManager.Instance?.coins}");
+    }
+}
