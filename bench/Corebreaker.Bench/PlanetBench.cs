@@ -47,11 +47,19 @@ public class PlanetBench
         return (engine, planet);
     }
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(WholePlanet))]
     public void Setup() => (_engine, _planet) = StartedPlanet();
 
+    /// <summary>A planet a quarter laid, as during a run's first second, so that one ring is measured in a warm scene.</summary>
+    [IterationSetup(Target = nameof(OneRing))]
+    public void SetupQuarterLaid()
+    {
+        (_engine, _planet) = StartedPlanet();
+        for (int r = _planet.size; r > 47; r--) _planet.InstantiateCircle(r, 400, _planet.LayerAt(r), r == _planet.size);
+    }
+
     [Benchmark(Description = "one ring of 400 blocks")]
-    public void OneRing() => _planet.InstantiateCircle(40, 400, _planet.LayerAt(40), false);
+    public void OneRing() => _planet.InstantiateCircle(47, 400, _planet.LayerAt(47), false);
 
     [Benchmark(Description = "whole planet, 60 rings x 400")]
     public void WholePlanet()

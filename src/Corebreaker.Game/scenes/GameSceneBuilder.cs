@@ -133,9 +133,9 @@ public static class GameSceneBuilder
 
         var label = scene.CreateObject("Prestige Label");
         var text = label.AddComponent<WorldText>();
-        text.Size = 1.6f;
+        text.Size = 0.9f;
         text.Bold = true;
-        text.Color = new Color(1f, 0.93f, 0.7f);
+        text.Color = new Color(1f, 0.93f, 0.7f, 0.75f); // a quiet mark: the drill passes right under it
         text.Outline = new Color(0, 0, 0, 0.8f);
         g.nameT = text;
 
