@@ -7,6 +7,9 @@ public sealed class GameOptions
 {
     /// <summary>Seed of the game's random source; null for a fresh one each start.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>ID of the planet the game scene opens on; null for the first planet of the content.</summary>
+    public string? Planet { get; init; }
 }
 
 /// <summary>The game's entry point: registers every scene with the engine and names the first one.</summary>
@@ -19,6 +22,7 @@ public static class GameBoot
     {
         if (options.Seed is int seed) engine.Random.Reseed(seed);
         engine.Adverts = new Platform.Services.LocalAdvertService(engine);
-        scenes.SceneCatalog.RegisterAll(engine);
+        var planet = content.GameContent.Default.Planet(options.Planet);
+        scenes.SceneCatalog.RegisterAll(engine, planet);
     }
 }

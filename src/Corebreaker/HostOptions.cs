@@ -8,6 +8,10 @@ internal sealed record HostOptions
 {
     public string? SaveDirectory { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>ID of the planet the game scene opens on; null for the first planet.</summary>
+    public string? Planet { get; init; }
+
     public string SceneName { get; init; } = GameBoot.FirstScene;
 
     /// <summary>Where to write the screenshot after <see cref="Frames"/> frames; null for none.</summary>
@@ -42,6 +46,7 @@ internal static class CommandLine
           --save-dir DIR       keep the save in DIR (default: $XDG_DATA_HOME/corebreaker or ~/.local/share/corebreaker)
           --seed N             seed the game's randomness with the whole number N
           --scene NAME         open the scene NAME first (default: the game's first scene)
+          --planet ID          play the game scene on the planet ID (default: the first planet)
           --screenshot FILE    after the frames of --frames (default 60), write what the window shows to FILE as PNG and exit
           --frames N           render N frames (at least 2 with --screenshot), then exit; each frame advances the game by 1/60 s, unpaced and without vertical sync
           --headless --seconds S
@@ -99,6 +104,13 @@ internal static class CommandLine
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name.");
                     o = o with { ScreenshotPath = v };
+                    break;
+                }
+                case "--planet":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail(out error, "--planet needs a planet ID.");
+                    o = o with { Planet = v };
                     break;
                 }
                 case "--seed":

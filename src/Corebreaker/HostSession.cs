@@ -61,7 +61,14 @@ internal sealed class HostSession : IDisposable
         try
         {
             prepare?.Invoke(session);
-            GameBoot.Register(engine, new GameOptions { Seed = options.Seed });
+            try
+            {
+                GameBoot.Register(engine, new GameOptions { Seed = options.Seed, Planet = options.Planet });
+            }
+            catch (ArgumentException e) when (options.Planet != null)
+            {
+                throw new HostError(e.Message, ExitCodes.Usage);
+            }
             TestCard.Register(engine);
             if (!engine.HasScene(options.SceneName))
                 throw new HostError(

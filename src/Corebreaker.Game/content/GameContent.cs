@@ -78,6 +78,15 @@ public sealed class GameContent
     /// <summary>The planet a new game starts on.</summary>
     public PlanetRow FirstPlanet => Planets[0];
 
+    /// <summary>The planet with <paramref name="id"/> (the first planet for null); an unknown ID names the known ones.</summary>
+    public PlanetRow Planet(string? id)
+    {
+        if (id == null) return FirstPlanet;
+        foreach (var p in Planets)
+            if (p.ID == id) return p;
+        throw new ArgumentException($"There is no planet '{id}'. Planets: {string.Join(", ", Planets.Select(p => p.ID))}.");
+    }
+
     public int ResourceId(string name)
     {
         for (int i = 0; i < Resources.Count; i++)
