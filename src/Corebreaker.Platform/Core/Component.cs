@@ -55,7 +55,8 @@ public abstract class Component
     internal bool IsDestroyedFlag;
 
     /// <summary>Slots in the scene's type indexes (one per type of the chain, by depth) and tick lists.</summary>
-    internal int[]? TypeSlots;
+    internal int TypeSlot0 = -1, TypeSlot1 = -1, TypeSlot2 = -1;
+    internal int[]? DeeperTypeSlots; // types more than three levels below Component (rare)
     internal int UpdateSlot = -1, FixedSlot = -1;
 
     /// <summary>The copy made of this component by the copy operation with the same stamp.</summary>

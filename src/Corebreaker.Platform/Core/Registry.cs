@@ -41,10 +41,10 @@ public sealed class Registry
     internal void AddComponent(Component c)
     {
         var chain = ChainOf(c.GetType());
-        if (c.TypeSlots == null || c.TypeSlots.Length != chain.Length)
+        if (chain.Length > 3 && c.DeeperTypeSlots == null)
         {
-            c.TypeSlots = new int[chain.Length];
-            Array.Fill(c.TypeSlots, -1);
+            c.DeeperTypeSlots = new int[chain.Length - 3];
+            Array.Fill(c.DeeperTypeSlots, -1);
         }
         foreach (var t in chain) TypeSet(t).Add(c);
     }
@@ -116,8 +116,13 @@ public sealed class Registry
         {
             // A type's distance from Component is the same in every chain it appears in, so it
             // names the slot that a component keeps for this type's index.
-            int depth = DepthOf(type);
-            _byType[type] = set = new IndexedSet<Component>(c => c.TypeSlots![depth], (c, s) => c.TypeSlots![depth] = s);
+            _byType[type] = set = DepthOf(type) switch
+            {
+                0 => new IndexedSet<Component>(static c => c.TypeSlot0, static (c, s) => c.TypeSlot0 = s),
+                1 => new IndexedSet<Component>(static c => c.TypeSlot1, static (c, s) => c.TypeSlot1 = s),
+                2 => new IndexedSet<Component>(static c => c.TypeSlot2, static (c, s) => c.TypeSlot2 = s),
+                int depth => new IndexedSet<Component>(c => c.DeeperTypeSlots![depth - 3], (c, s) => c.DeeperTypeSlots![depth - 3] = s),
+            };
         }
         return set;
     }
