@@ -43,11 +43,11 @@ public class DrillBench
         _engine.Random.Reseed(1);
         _engine.RegisterScene("Bench", scene =>
         {
-            var game = GameSceneBuilder.Build(scene, GameContent.Default, planet);
-            game.Planet.plaer = DrillBuilder.BuildTemplate(scene, planet, game.Planet);
-            game.Stats.stat[3] = 1e7f; // fuel capacity
-            game.Stats.stat[4] = 1e7f; // hull: no fuel lost per hit
-            _planet = game.Planet;
+            var kit = SceneCatalog.BuildGame(scene, GameContent.Default, planet);
+            var stats = kit.Get(CorePieces.Stats);
+            stats.stat[3] = 1e7f; // fuel capacity
+            stats.stat[4] = 1e7f; // hull: no fuel lost per hit
+            _planet = kit.Get(PlanetPieces.Planet);
         });
         _engine.LoadSceneNow("Bench");
         _scene = _engine.ActiveScene!;
@@ -72,7 +72,7 @@ public class DrillBench
     [GlobalSetup(Target = nameof(KillingHit))]
     public void SetupHit()
     {
-        BuildScene(GameContent.Default.FirstPlanet with { size = 8, amount = 56, caveon = false });
+        BuildScene(GameContent.Default.FirstPlanet() with { size = 8, amount = 56, caveon = false });
         _planet.current!.GetComponent<Movement>()!.Enabled = false;
     }
 

@@ -1,3 +1,6 @@
+using Corebreaker.Game.drill;
+using Corebreaker.Game.scenes;
+using Corebreaker.Game.planet;
 using BenchmarkDotNet.Attributes;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
@@ -25,7 +28,7 @@ public class LedgerBench
         engine.RegisterScene("Bench", scene =>
         {
             var pets = scene.CreateObject("pets").AddComponent<PetManager>();
-            var names = GameContent.Default.Resources.Select(r => r.name).ToList();
+            var names = GameContent.Default.Resources().Select(r => r.name).ToList();
             for (int p = 0; p < 4; p++)
             {
                 var pet = scene.CreateObject("pet" + p).AddComponent<PetData>();
@@ -55,8 +58,8 @@ public class LedgerBench
                 ledger.price.Add(1);
                 ledger.masteryTimes.Add(1);
             }
-            ledger.noteynumbers = GameContent.Default.Ledger.noteynumbers;
-            ledger.noteynames = GameContent.Default.Ledger.noteynames;
+            ledger.noteynumbers = GameContent.Default.Ledger().noteynumbers.ToList();
+            ledger.noteynames = GameContent.Default.Ledger().noteynames.ToList();
             for (int i = 0; i < 6; i++) ledger.lastcollect.Add(null);
             var template = new Corebreaker.Platform.Core.GameObject("popup");
             template.AddComponent<CollectionUI>();

@@ -1,3 +1,5 @@
+using Corebreaker.Game.drill;
+using Corebreaker.Game.core;
 using BenchmarkDotNet.Attributes;
 using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 using Corebreaker.Game.content;
@@ -19,7 +21,7 @@ public class PlanetBench
     private Engine _engine = null!;
     private Generation _planet = null!;
 
-    public static PlanetRow BigPlanet() => GameContent.Default.FirstPlanet with
+    public static PlanetRow BigPlanet() => GameContent.Default.FirstPlanet() with
     {
         size = 62,
         amount = 400,
@@ -40,7 +42,7 @@ public class PlanetBench
         var engine = new Engine(new MemoryKeyStore());
         engine.Random.Reseed(1);
         Generation? planet = null;
-        engine.RegisterScene("Bench", scene => planet = GameSceneBuilder.Build(scene, GameContent.Default, BigPlanet()).Planet);
+        engine.RegisterScene("Bench", scene => planet = SceneCatalog.BuildGame(scene, GameContent.Default, BigPlanet()).Get(PlanetPieces.Planet));
         engine.LoadSceneNow("Bench");
         planet!.plubo();
         planet.Enabled = false; // the benchmark lays the rings itself

@@ -22,7 +22,7 @@ public static class GameBoot
     {
         if (options.Seed is int seed) engine.Random.Reseed(seed);
         engine.Adverts = new Platform.Services.LocalAdvertService(engine);
-        var planet = content.GameContent.Default.Planet(options.Planet);
-        scenes.SceneCatalog.RegisterAll(engine, planet);
+        var first = planet.PlanetContent.Planet(content.GameContent.Default, options.Planet);
+        scenes.SceneCatalog.RegisterAll(engine, first);
     }
 }

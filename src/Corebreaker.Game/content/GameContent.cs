@@ -1,6 +1,5 @@
 using System.Reflection;
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using Corebreaker.Game.modules;
 using Corebreaker.Platform.Mathematics;
 
 namespace Corebreaker.Game.content;
@@ -13,131 +12,94 @@ public sealed class ContentException : Exception
     public string Table { get; }
 }
 
-/// <summary>One stat slot: its number, its name (also its save key) and its value in a new game.</summary>
-public sealed record StatRow(int slot, string name, float value, string meaning);
-
-/// <summary>One resource: its id, its name (also its save key), coin price, mastery pace, icon shape and colour.</summary>
-public sealed record ResourceRow(int id, string name, float price, float mastery, string icon, string color);
-
-/// <summary>The ledger's number-text tables, how many collection pop-ups show at once, and the scene-change tips.</summary>
-public sealed record LedgerTable(List<float> noteynumbers, List<string> noteynames, int popupSlots, List<string> tips);
-
-/// <summary>One layer of a planet: it starts below radius <see cref="below"/>.</summary>
-public sealed record LayerRow(int below, string color, string resource, float health);
-
-/// <summary>The parameters of one planet, as the planet manager holds them.</summary>
-public sealed record PlanetRow
-{
-    public string ID { get; init; } = "";
-    public string name { get; init; } = "";
-    public int size { get; init; }
-    public float strength { get; init; }
-    public float scale { get; init; } = 1;
-    public int amount { get; init; }
-    public int deepness { get; init; }
-    public float oremultiplier { get; init; }
-    public float fuelpersecond { get; init; }
-    public string atmosphere { get; init; } = "#000000";
-    public bool caveon { get; init; }
-    public float cavescale { get; init; }
-    public float cavefreg { get; init; } = 1;
-    public float spinny { get; init; }
-    public bool frost { get; init; }
-    public bool enemiesB { get; init; }
-    public bool radiation { get; init; }
-    public bool meteors { get; init; }
-    public bool shinyblock { get; init; }
-    public bool movewave { get; init; }
-    public bool blackhole { get; init; }
-    public float prestige { get; init; } = 1;
-    public float actualprestige { get; init; } = 1;
-    public float cost { get; init; }
-    public bool bought { get; init; }
-    public List<string> blocksprites { get; init; } = new();
-    public string broken1 { get; init; } = "";
-    public string broken2 { get; init; } = "";
-    public List<LayerRow> layers { get; init; } = new();
-}
-
 /// <summary>
-/// The game's content tables (stats, resources, planets), read from the JSON files under
-/// content/ that are built into the game, and checked before anything uses them.
+/// The game's content: the tables of every module of the scenes' module lists, read from the
+/// JSON files under content/ that are built into the game and checked before anything uses them,
+/// and every module's texts. Modules reach their own rows through <see cref="Table{T}"/>.
 /// </summary>
 public sealed class GameContent
 {
     private static readonly Lazy<GameContent> Shipped = new(() => Load(ReadEmbedded, name => art.GameArt.Names.Contains(name)));
 
-    public required IReadOnlyList<StatRow> Stats { get; init; }
-    public required IReadOnlyList<ResourceRow> Resources { get; init; }
-    public required IReadOnlyList<PlanetRow> Planets { get; init; }
-    public required LedgerTable Ledger { get; init; }
+    private readonly Dictionary<string, ContentTable> _tables = new(StringComparer.Ordinal);
+
+    private GameContent(IReadOnlyList<GameModule> modules, Func<string, bool> spriteExists)
+    {
+        Modules = modules;
+        SpriteExists = spriteExists;
+    }
 
     /// <summary>The tables built into the game, loaded and checked once.</summary>
     public static GameContent Default => Shipped.Value;
 
-    /// <summary>The planet a new game starts on.</summary>
-    public PlanetRow FirstPlanet => Planets[0];
+    /// <summary>The modules whose tables these are, in the order of the scenes' lists.</summary>
+    public IReadOnlyList<GameModule> Modules { get; }
 
-    /// <summary>The planet with <paramref name="id"/> (the first planet for null); an unknown ID names the known ones.</summary>
-    public PlanetRow Planet(string? id)
+    /// <summary>Every module's texts.</summary>
+    public GameTexts Texts { get; } = new();
+
+    /// <summary>Tells whether the art catalogue has a sprite of that name (tables that name sprites check them).</summary>
+    public Func<string, bool> SpriteExists { get; }
+
+    /// <summary>Every table, in load order.</summary>
+    public IEnumerable<ContentTable> Tables => _tables.Values;
+
+    /// <summary>The table of type <typeparamref name="T"/>; a module asking for a table no module owns is a fault of the code.</summary>
+    public T Table<T>() where T : ContentTable
     {
-        if (id == null) return FirstPlanet;
-        foreach (var p in Planets)
-            if (p.ID == id) return p;
-        throw new ArgumentException($"There is no planet '{id}'. Planets: {string.Join(", ", Planets.Select(p => p.ID))}.");
+        foreach (var t in _tables.Values)
+            if (t is T found) return found;
+        throw new InvalidOperationException($"No module of the content owns a {typeof(T).Name}.");
     }
 
-    public int ResourceId(string name)
-    {
-        for (int i = 0; i < Resources.Count; i++)
-            if (Resources[i].name == name) return i;
-        return -1;
-    }
+    public bool Has<T>() where T : ContentTable => _tables.Values.Any(t => t is T);
 
-    /// <summary>Loads and checks the tables, reading each file's text through <paramref name="read"/>.</summary>
-    public static GameContent Load(Func<string, string> read, Func<string, bool> spriteExists)
+    /// <summary>Loads and checks the tables of the game's own modules, reading each file's text through <paramref name="read"/>.</summary>
+    public static GameContent Load(Func<string, string> read, Func<string, bool> spriteExists) =>
+        Load(scenes.SceneModules.All, read, spriteExists);
+
+    /// <summary>Loads and checks the tables of <paramref name="modules"/> (a module listed twice is read once).</summary>
+    public static GameContent Load(IEnumerable<GameModule> modules, Func<string, string> read, Func<string, bool> spriteExists)
     {
-        var content = new GameContent
+        var distinct = modules.GroupBy(m => m.GetType()).Select(g => g.First()).ToList();
+        var content = new GameContent(distinct, spriteExists);
+        foreach (var module in distinct)
         {
-            Stats = Parse<StatTable>(read, "stats.json").slots ?? new(),
-            Resources = Parse<ResourceTable>(read, "resources.json").resources ?? new(),
-            Planets = Parse<PlanetTable>(read, "planets.json").planets ?? new(),
-            Ledger = Parse<LedgerTable>(read, "ledger.json"),
-        };
-        ContentCheck.Run(content, spriteExists);
+            foreach (var table in module.Tables()) content.Add(table, read);
+            if (module.HasTexts)
+            {
+                var texts = new TextTable(module.Name);
+                content.Add(texts, read);
+                content.Texts.Add(texts);
+            }
+        }
+        ContentCheck.Run(content);
         return content;
     }
 
-    private static T Parse<T>(Func<string, string> read, string table)
+    /// <summary>Loads the tables the game ships, from the embedded files, for these modules.</summary>
+    public static GameContent LoadShipped(IEnumerable<GameModule> modules, Func<string, string>? extra = null) =>
+        Load(modules, name => extra?.Invoke(name) ?? ReadEmbedded(name), n => art.GameArt.Names.Contains(n));
+
+    private void Add(ContentTable table, Func<string, string> read)
     {
+        if (_tables.ContainsKey(table.File))
+            throw new ContentException(table.File, "is owned by two modules.");
         string text;
         try
         {
-            text = read(table);
+            text = read(table.File);
         }
         catch (Exception e) when (e is IOException or FileNotFoundException or InvalidOperationException)
         {
-            throw new ContentException(table, $"cannot be read ({e.Message}).");
+            throw new ContentException(table.File, $"cannot be read ({e.Message}).");
         }
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text, JsonOptions)
-                   ?? throw new ContentException(table, "is empty.");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(table, $"is not valid ({e.Message}).");
-        }
+        table.Read(text);
+        _tables[table.File] = table;
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
-    private static string ReadEmbedded(string table)
+    /// <summary>The text of a file built into the game under content/.</summary>
+    public static string ReadEmbedded(string table)
     {
         var asm = Assembly.GetExecutingAssembly();
         using var stream = asm.GetManifestResourceStream("content/" + table)
@@ -147,10 +109,6 @@ public sealed class GameContent
     }
 
     /// <summary>Parses a "#rrggbb" or "#rrggbbaa" colour of a table, naming the row when it is wrong.</summary>
-    internal static Color ParseColor(string table, string row, string text) =>
+    public static Color ParseColor(string table, string row, string text) =>
         Color.TryParseHex(text, out var c) ? c : throw new ContentException(table, $"{row}: \"{text}\" is not a colour like \"#7fb24e\".");
-
-    private sealed record StatTable(List<StatRow>? slots);
-    private sealed record ResourceTable(List<ResourceRow>? resources);
-    private sealed record PlanetTable(List<PlanetRow>? planets);
 }

@@ -28,10 +28,10 @@ public sealed partial class ResourceManager
     /// <summary>The coin counter and, once a core was ever earned, the core counter.</summary>
     protected override void Update()
     {
-        if (coinsT != null) coinsT.Text = "金币" + numberconverter(coins);
+        if (coinsT != null) coinsT.Text = coinsLabel + numberconverter(coins);
         if (corestotal >= 1)
         {
-            if (coresT != null) coresT.Text = "核心: " + numberconverter(cores);
+            if (coresT != null) coresT.Text = coresLabel + numberconverter(cores);
             showto?.SetActive(true);
         }
     }

@@ -46,6 +46,8 @@ public sealed partial class ResourceManager : Component
     public List<CollectionUI?> lastcollect = new();
     public UIText? coinsT;
     public UIText? coresT;
+    /// <summary>The counters' captions, from the economy's texts: "金币" before the coins, "核心: " before the cores.</summary>
+    public string coinsLabel = "", coresLabel = "";
     public Sprite? coinSprite;
     public float savedel;
     public PetManager? pets;

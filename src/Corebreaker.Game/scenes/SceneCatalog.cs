@@ -1,4 +1,6 @@
 using Corebreaker.Game.content;
+using Corebreaker.Game.modules;
+using Corebreaker.Game.planet;
 using Corebreaker.Platform.Core;
 
 namespace Corebreaker.Game.scenes;
@@ -6,16 +8,34 @@ namespace Corebreaker.Game.scenes;
 /// <summary>Registers the game's scenes by name: the title screen, the solar-system map and the game scene.</summary>
 public static class SceneCatalog
 {
+    public const string IntroScene = "Intro";
+
+    public const string MapScene = "SolarSystem";
+
     /// <summary>The game scene: a planet to mine, with its HUD.</summary>
     public const string GameScene = "SampleScene";
 
-    public static void RegisterAll(Engine engine) => RegisterAll(engine, GameContent.Default.FirstPlanet);
+    /// <summary>The root object of the game's modules, and of the map's.</summary>
+    public const string GameRoot = "mainGame", MapRoot = "solarsysty", IntroRoot = "intro";
+
+    public static void RegisterAll(Engine engine) => RegisterAll(engine, GameContent.Default.FirstPlanet());
 
     /// <summary>Registers the scenes with the game scene opening on <paramref name="planet"/>.</summary>
     public static void RegisterAll(Engine engine, PlanetRow planet)
     {
-        engine.RegisterScene(IntroSceneBuilder.SceneName, scene => IntroSceneBuilder.Build(scene, GameContent.Default));
-        engine.RegisterScene(SolarSystemSceneBuilder.SceneName, scene => SolarSystemSceneBuilder.Build(scene, GameContent.Default));
-        engine.RegisterScene(GameScene, scene => GameSceneBuilder.Build(scene, GameContent.Default, planet));
+        var content = GameContent.Default;
+        engine.RegisterScene(IntroScene, scene => BuildIntro(scene, content));
+        engine.RegisterScene(MapScene, scene => BuildMap(scene, content));
+        engine.RegisterScene(GameScene, scene => BuildGame(scene, content, planet));
     }
+
+    public static InstallKit BuildIntro(Scene scene, GameContent content) =>
+        SceneAssembly.Build(scene, content, content.FirstPlanet(), IntroRoot, SceneModules.Intro);
+
+    public static InstallKit BuildMap(Scene scene, GameContent content) =>
+        SceneAssembly.Build(scene, content, content.FirstPlanet(), MapRoot, SceneModules.Map);
+
+    /// <summary>The game scene on <paramref name="planet"/>, from <paramref name="modules"/> (the game's own list unless a test gives one).</summary>
+    public static InstallKit BuildGame(Scene scene, GameContent content, PlanetRow planet, IEnumerable<GameModule>? modules = null) =>
+        SceneAssembly.Build(scene, content, planet, GameRoot, modules ?? SceneModules.Game);
 }

@@ -1,3 +1,4 @@
+using Corebreaker.Game.ui;
 using System.Numerics;
 using Corebreaker.Game.art;
 using Corebreaker.Game.drill;

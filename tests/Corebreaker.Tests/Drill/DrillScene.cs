@@ -3,7 +3,11 @@ using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.planet;
+using Corebreaker.Game.modules;
+using Corebreaker.Game.progression;
 using Corebreaker.Game.scenes;
+using Corebreaker.Game.shell;
+using Corebreaker.Platform.UI;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Physics;
 using Corebreaker.Platform.Rendering;
@@ -28,7 +32,7 @@ internal sealed class DrillScene
     /// a little under a unit apart, as on the game's planets, so that the drill cannot wedge
     /// itself into a gap narrower than itself where nothing lies ahead of its head.
     /// </summary>
-    public static PlanetRow SmallPlanet() => GameContent.Default.FirstPlanet with
+    public static PlanetRow SmallPlanet() => GameContent.Default.FirstPlanet() with
     {
         size = 8,
         amount = 56,
@@ -59,25 +63,28 @@ internal sealed class DrillScene
         saved?.Invoke(store);
         World = new TestWorld(scene =>
         {
-            Game = GameSceneBuilder.Build(scene, GameContent.Default, row);
-            Parts = DrillBuilder.Build(scene, row, Game.Planet);
-            Game.Planet.plaer = Parts.Template;
-            Input = scene.FindObjectOfType<W_InputManager>() ?? scene.CreateObject("Input").AddComponent<W_InputManager>();
+            Kit = SceneCatalog.BuildGame(scene, GameContent.Default, row);
+            Parts = new DrillParts(Kit);
+            Input = Kit.Get(DrillPieces.Input);
             if (!start) scene.FindObjectOfType<PlanetStarter>()!.Enabled = false;
-            stats?.Invoke(Game.Stats);
-            manager?.Invoke(Game.Manager);
+            stats?.Invoke(Stats);
+            manager?.Invoke(Kit.Get(PlanetPieces.Manager));
         }, store);
         World.Step();
     }
 
     public TestWorld World { get; }
     public Scene Scene => World.Scene;
-    public GameSceneBuilder.Parts Game { get; private set; } = null!;
-    public DrillBuilder.Parts Parts { get; private set; } = null!;
+    /// <summary>The game scene as its installers built it.</summary>
+    public InstallKit Kit { get; private set; } = null!;
+
+    /// <summary>The drill's pieces and the managers it reports to, taken from the kit.</summary>
+    public DrillParts Parts { get; private set; } = null!;
+
     public W_InputManager Input { get; private set; } = null!;
-    public Generation Planet => Game.Planet;
-    public Stats Stats => Game.Stats;
-    public ResourceManager Ledger => Game.Hud.Ledger;
+    public Generation Planet => Kit.Get(PlanetPieces.Planet);
+    public Stats Stats => Kit.Get(CorePieces.Stats);
+    public ResourceManager Ledger => Kit.Get(CorePieces.Ledger);
 
     /// <summary>The drill object of the current run.</summary>
     public GameObject DrillObject => Planet.current!;
@@ -138,4 +145,22 @@ internal sealed class DrillScene
 
     /// <summary>The planet's blocks that are not being removed (the core excluded).</summary>
     public int BlockCount() => Live<blockdata>().Count(b => b.name != "core");
+}
+
+/// <summary>The drill's pieces of a built game scene, as the drill tests reach for them.</summary>
+internal sealed class DrillParts
+{
+    private readonly InstallKit _kit;
+
+    public DrillParts(InstallKit kit) => _kit = kit;
+
+    public GameObject Template => _kit.Get(DrillPieces.Template);
+    public Canvas Hud => _kit.Get(DrillPieces.Hud);
+    public GameObject SidePanel => _kit.Get(DrillPieces.SidePanel);
+    public GameObject DeathScreen => _kit.Get(DrillPieces.DeathScreen);
+    public CollectionUI1 Summary => _kit.Get(DrillPieces.Summary);
+    public Button Restart => _kit.Get(DrillPieces.Restart);
+    public MilestoneManager Milestones => _kit.Scene.FindObjectOfType<MilestoneManager>()!;
+    public FarmingSystem Farming => _kit.Scene.FindObjectOfType<FarmingSystem>()!;
+    public SettingsManager Settings => _kit.Scene.FindObjectOfType<SettingsManager>()!;
 }

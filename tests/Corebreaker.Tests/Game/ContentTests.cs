@@ -1,3 +1,7 @@
+using Corebreaker.Game.drill;
+using Corebreaker.Game.scenes;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.core;
 using System.Text.Json.Nodes;
 using Corebreaker.Game.content;
 
@@ -21,14 +25,14 @@ public class ContentTests
     public void The_shipped_tables_load_and_hold_what_the_game_relies_on()
     {
         var c = GameContent.Default;
-        Assert.Equal(85, c.Stats.Count);
-        Assert.Equal(34, c.Resources.Count);
-        Assert.Equal("gem", c.Resources[17].name);
-        Assert.Equal("organicmatter", c.Resources[22].name);
-        Assert.Equal("meteorite", c.Resources[28].name);
-        Assert.Equal(0, c.ResourceId(c.FirstPlanet.layers[0].resource));
-        Assert.True(c.FirstPlanet.layers.Count >= 3);
-        Assert.True(c.FirstPlanet.caveon);
+        Assert.Equal(85, c.Stats().Count);
+        Assert.Equal(34, c.Resources().Count);
+        Assert.Equal("gem", c.Resources()[17].name);
+        Assert.Equal("organicmatter", c.Resources()[22].name);
+        Assert.Equal("meteorite", c.Resources()[28].name);
+        Assert.Equal(0, c.ResourceId(c.FirstPlanet().layers[0].resource));
+        Assert.True(c.FirstPlanet().layers.Count >= 3);
+        Assert.True(c.FirstPlanet().caveon);
     }
 
     public static IEnumerable<object[]> BrokenTables() => new[]
@@ -48,7 +52,7 @@ public class ContentTests
         Case("planets.json", j => j["planets"]![0]!["layers"]![2]!["below"] = 40, "layer 2", "must fall"),
         Case("planets.json", j => j["planets"]![0]!["layers"]!.AsArray().RemoveAt(0), "Verdant", ""),
         Case("planets.json", j => j["planets"]![0]!["amount"] = 0, "row 0 (Verdant)", "amount"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "Verdantprestige", "row 7", "collides with planets.json row 0"),
+        Case("stats.json", j => j["slots"]![7]!["name"] = "Verdantprestige", "row 7", "collides"),
         Case("planets.json", j => j["planets"]![0]!["speed"] = 3, "planets.json", "not valid"),
     };
 
@@ -62,7 +66,8 @@ public class ContentTests
         breakIt(node);
         string broken = node.ToJsonString();
         var e = Assert.Throws<ContentException>(() => GameContent.Load(t => t == table ? broken : Shipped(t), AnySprite));
-        Assert.Equal(table, e.Table);
+        // A collision is reported by whichever of the two rows is claimed second, naming the other.
+        Assert.Contains(table, e.Message);
         Assert.Contains(row, e.Message);
         Assert.Contains(reason, e.Message);
     }

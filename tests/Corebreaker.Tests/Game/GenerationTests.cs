@@ -1,3 +1,4 @@
+using Corebreaker.Game.core;
 using System.Numerics;
 using Corebreaker.Game.content;
 using Corebreaker.Game.drill;
@@ -13,7 +14,7 @@ namespace Corebreaker.Tests.Game;
 public class GenerationTests
 {
     /// <summary>A small planet: radius 8, 12 blocks a ring, layers below 20, 6, 4 and 2.</summary>
-    private static PlanetRow Small(bool caves = false, float prestige = 1, int deepness = 0, int amount = 12) => GameContent.Default.FirstPlanet with
+    private static PlanetRow Small(bool caves = false, float prestige = 1, int deepness = 0, int amount = 12) => GameContent.Default.FirstPlanet() with
     {
         size = 8,
         amount = amount,
@@ -34,10 +35,10 @@ public class GenerationTests
         },
     };
 
-    private static (TestWorld world, GameSceneBuilder.Parts parts) Build(PlanetRow planet)
+    private static (TestWorld world, GameParts parts) Build(PlanetRow planet)
     {
-        GameSceneBuilder.Parts? parts = null;
-        var world = new TestWorld(scene => parts = GameSceneBuilder.Build(scene, GameContent.Default, planet));
+        GameParts? parts = null;
+        var world = new TestWorld(scene => parts = new GameParts(SceneCatalog.BuildGame(scene, GameContent.Default, planet)));
         return (world, parts!);
     }
 

@@ -1,3 +1,5 @@
+using Corebreaker.Game.scenes;
+using Corebreaker.Game.planet;
 using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.progression;
@@ -44,8 +46,8 @@ public class LedgerTests
                 l.price.Add(1);
                 l.masteryTimes.Add(1);
             }
-            l.noteynumbers = Corebreaker.Game.content.GameContent.Default.Ledger.noteynumbers;
-            l.noteynames = Corebreaker.Game.content.GameContent.Default.Ledger.noteynames;
+            l.noteynumbers = Corebreaker.Game.content.GameContent.Default.Ledger().noteynumbers.ToList();
+            l.noteynames = Corebreaker.Game.content.GameContent.Default.Ledger().noteynames.ToList();
             for (int i = 0; i < slots; i++) l.lastcollect.Add(null);
             var template = new GameObject("popup");
             template.AddComponent<CollectionUI>();
@@ -53,6 +55,9 @@ public class LedgerTests
             l.CollectedParent = scene.CreateObject("popups");
             l.coinsT = scene.CreateObject("coins").AddComponent<UIText>();
             l.coresT = scene.CreateObject("cores").AddComponent<UIText>();
+            var texts = Corebreaker.Game.content.GameContent.Default.Texts;
+            l.coinsLabel = texts.Get("core.coins");
+            l.coresLabel = texts.Get("core.cores");
             f.CorePanel = scene.CreateObject("core panel");
             f.CorePanel.SetActive(false);
             l.showto = f.CorePanel;

@@ -1,3 +1,4 @@
+using Corebreaker.Game.drill;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.planet;
@@ -13,7 +14,7 @@ public class PlanetRunTests
     private sealed class Fixture
     {
         public TestWorld World = null!;
-        public GameSceneBuilder.Parts Parts = null!;
+        public GameParts Parts = null!;
         public Generation G => Parts.Planet;
         public UIText Wave = null!;
         public ResourceManager Ledger = null!;
@@ -25,13 +26,13 @@ public class PlanetRunTests
     private static Fixture Make(bool enemies = false, bool meteors = false, float prestige = 1)
     {
         var f = new Fixture();
-        var planet = GameContent.Default.FirstPlanet with
+        var planet = GameContent.Default.FirstPlanet() with
         {
             size = 6, amount = 8, enemiesB = enemies, meteors = meteors, prestige = prestige, actualprestige = prestige,
         };
         f.World = new TestWorld(scene =>
         {
-            f.Parts = GameSceneBuilder.Build(scene, GameContent.Default, planet);
+            f.Parts = new GameParts(SceneCatalog.BuildGame(scene, GameContent.Default, planet));
             var g = f.Parts.Planet;
             f.Wave = scene.CreateObject("wave").AddComponent<UIText>();
             g.waveT = f.Wave;

@@ -1,3 +1,6 @@
+using Corebreaker.Game.drill;
+using Corebreaker.Game.scenes;
+using Corebreaker.Game.planet;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.progression;
@@ -26,7 +29,7 @@ public class StatsTests
             }
             else
             {
-                foreach (var row in GameContent.Default.Stats)
+                foreach (var row in GameContent.Default.Stats())
                 {
                     stats.type.Add(row.name);
                     stats.stat.Add(row.value);
@@ -58,13 +61,13 @@ public class StatsTests
     {
         var store = new MemoryKeyStore();
         var (_, stats, _) = Make(store);
-        foreach (var row in GameContent.Default.Stats)
+        foreach (var row in GameContent.Default.Stats())
             Assert.Equal(row.value, store.GetFloat(row.name));
 
         store.SetFloat("drilldamage", 42);
         var (_, again, _) = Make(store);
         Assert.Equal(42, again.stat[0]);
-        Assert.Equal(GameContent.Default.Stats[3].value, again.stat[3]);
+        Assert.Equal(GameContent.Default.Stats()[3].value, again.stat[3]);
         _ = stats;
     }
 

@@ -1,3 +1,7 @@
+using Corebreaker.Game.drill;
+using Corebreaker.Game.scenes;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.core;
 using Corebreaker.Game;
 using Corebreaker.Game.content;
 using Corebreaker.Host;
@@ -32,6 +36,6 @@ public class HostOptionsPlanetTests
 
         var e = Assert.Throws<ArgumentException>(() => GameBoot.Register(new Engine(new MemoryKeyStore()), new GameOptions { Planet = "Nowhere" }));
         Assert.Contains("Nowhere", e.Message);
-        Assert.Contains(GameContent.Default.FirstPlanet.ID, e.Message);
+        Assert.Contains(GameContent.Default.FirstPlanet().ID, e.Message);
     }
 }

@@ -1,3 +1,6 @@
+using Corebreaker.Game.ui;
+using Corebreaker.Tests.TestSupport;
+using Corebreaker.Game.drill;
 using System.Numerics;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
@@ -12,7 +15,7 @@ namespace Corebreaker.Tests.Screens;
 /// <summary>The game scene's HUD over its ledger: counters, pop-up rows, the prestige panel and the layout at several window sizes.</summary>
 public class HudTests
 {
-    private static (ScreenHarness s, HudBuilder.Parts hud) GameScene(int width = 1280, int height = 720)
+    private static (ScreenHarness s, HudParts hud) GameScene(int width = 1280, int height = 720)
     {
         var s = new ScreenHarness(null, width, height);
         var hud = s.LoadGameScene().Hud;
@@ -27,15 +30,15 @@ public class HudTests
         var content = GameContent.Default;
         var ledger = hud.Ledger;
         Assert.Equal("resourceman", ledger.Tag);
-        Assert.Equal(content.Resources.Select(r => r.name), ledger.resources);
-        Assert.Equal(content.Resources.Select(r => r.price), ledger.price);
-        Assert.Equal(content.Resources.Select(r => r.mastery), ledger.masteryTimes);
-        Assert.Equal(content.Resources.Count, ledger.resourceSprites.Distinct().Count());
-        Assert.Equal(content.Resources.Count, ledger.resourceamount.Count);
-        Assert.Equal(content.Resources.Count, ledger.resourcetotal.Count);
-        Assert.Equal(content.Ledger.noteynames, ledger.noteynames);
-        Assert.Equal(content.Ledger.noteynumbers, ledger.noteynumbers);
-        Assert.Equal(content.Ledger.popupSlots, ledger.lastcollect.Count);
+        Assert.Equal(content.Resources().Select(r => r.name), ledger.resources);
+        Assert.Equal(content.Resources().Select(r => r.price), ledger.price);
+        Assert.Equal(content.Resources().Select(r => r.mastery), ledger.masteryTimes);
+        Assert.Equal(content.Resources().Count, ledger.resourceSprites.Distinct().Count());
+        Assert.Equal(content.Resources().Count, ledger.resourceamount.Count);
+        Assert.Equal(content.Resources().Count, ledger.resourcetotal.Count);
+        Assert.Equal(content.Ledger().noteynames, ledger.noteynames);
+        Assert.Equal(content.Ledger().noteynumbers, ledger.noteynumbers);
+        Assert.Equal(content.Ledger().popupSlots, ledger.lastcollect.Count);
         Assert.All(ledger.lastcollect, Assert.Null);
         Assert.True(ledger.Collected!.IsTemplate);
         Assert.NotNull(ledger.coinSprite);
@@ -154,7 +157,7 @@ public class HudTests
     {
         var (s, hud) = GameScene(width, height);
         hud.Ledger.corestotal = 1;
-        for (int i = 0; i < GameContent.Default.Ledger.popupSlots; i++) hud.Ledger.AddValue(i, 5, collect: true, addtototal: true);
+        for (int i = 0; i < GameContent.Default.Ledger().popupSlots; i++) hud.Ledger.AddValue(i, 5, collect: true, addtototal: true);
         s.Run(1);
         UiLayout.LayoutScene(s.Scene, width, height);
 
@@ -175,7 +178,7 @@ public class HudTests
 
         // Every pop-up row sits inside the column.
         var column = pieces[^1].rect;
-        Assert.Equal(GameContent.Default.Ledger.popupSlots, hud.PopupColumn.Transform.ChildCount);
+        Assert.Equal(GameContent.Default.Ledger().popupSlots, hud.PopupColumn.Transform.ChildCount);
         foreach (var child in hud.PopupColumn.Transform.Children)
         {
             var r = child.GameObject.GetComponent<RectTransform>()!.LayoutRect;

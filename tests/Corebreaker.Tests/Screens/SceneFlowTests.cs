@@ -1,3 +1,6 @@
+using Corebreaker.Game.ui;
+using Corebreaker.Game.drill;
+using Corebreaker.Game.core;
 using System.Numerics;
 using Corebreaker.Game.content;
 using Corebreaker.Game.planet;
@@ -21,7 +24,7 @@ public class SceneFlowTests
         Assert.Equal("planetgen", manager.Tag);
         Assert.NotNull(manager.anim);
         Assert.NotNull(manager.tipsT);
-        Assert.Equal(GameContent.Default.Ledger.tips, manager.tips);
+        Assert.Equal(SceneChangeCover.Tips(GameContent.Default), manager.tips);
         Assert.NotNull(Camera.Main(s.Scene));
 
         // The scene opens covered and reveals itself once, then the cover is out of the way.
@@ -54,7 +57,7 @@ public class SceneFlowTests
         Assert.Equal(SceneChangeCover.CoverState, manager.anim!.CurrentState);
         Assert.True(s.Named("Cover").ActiveInHierarchy);
         var tip = manager.tipsT!.Text;
-        Assert.Contains(tip, GameContent.Default.Ledger.tips);
+        Assert.Contains(tip, SceneChangeCover.Tips(GameContent.Default));
         Assert.Equal(whooshes + 1, s.Audio.Played.Count(p => p.clip == "Whoosh"));
 
         // Still the old scene just before the change is due; the new one 1.5 s after the click.
@@ -97,7 +100,7 @@ public class SceneFlowTests
     public void The_map_shows_the_first_planet_by_name_circling_the_sun_clear_of_the_card(int width, int height)
     {
         var s = new ScreenHarness("SolarSystem", width, height);
-        var row = GameContent.Default.FirstPlanet;
+        var row = GameContent.Default.FirstPlanet();
         var planet = s.Named(row.name);
         Assert.Equal("Verdant", planet.GetComponentInChildren<WorldText>()!.Text);
         var orbit = planet.GetComponent<Orbit>()!;

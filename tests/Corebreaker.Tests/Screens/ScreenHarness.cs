@@ -1,3 +1,6 @@
+using Corebreaker.Game.drill;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.core;
 using System.Numerics;
 using Corebreaker.Game.content;
 using Corebreaker.Game.scenes;
@@ -30,11 +33,11 @@ internal sealed class ScreenHarness
     }
 
     /// <summary>Loads the game scene as the catalogue builds it, keeping the builder's parts for the test.</summary>
-    public GameSceneBuilder.Parts LoadGameScene()
+    public GameParts LoadGameScene()
     {
-        GameSceneBuilder.Parts? parts = null;
+        GameParts? parts = null;
         var content = GameContent.Default;
-        Engine.RegisterScene(SceneCatalog.GameScene, scene => parts = GameSceneBuilder.Build(scene, content, content.FirstPlanet));
+        Engine.RegisterScene(SceneCatalog.GameScene, scene => parts = new GameParts(SceneCatalog.BuildGame(scene, content, content.FirstPlanet())));
         Engine.LoadSceneNow(SceneCatalog.GameScene);
         return parts!;
     }

@@ -1,3 +1,5 @@
+using Corebreaker.Game.modules;
+using Corebreaker.Game.planet;
 using System.Numerics;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
@@ -41,12 +43,13 @@ public class OnScreenControlsTests
             var statsObj = scene.CreateObject("Stats");
             statsObj.Tag = "stats";
             r.Stats = statsObj.AddComponent<Stats>();
-            foreach (var row in GameContent.Default.Stats)
+            foreach (var row in GameContent.Default.Stats())
             {
                 r.Stats.type.Add(row.name);
                 r.Stats.stat.Add(row.value);
             }
-            r.Manager = ControlsBuilder.Build(scene);
+            r.Manager = SceneAssembly.Build(scene, GameContent.Default, GameContent.Default.FirstPlanet(), "Controls Rig", new[] { new ControlsOnly() })
+                .Get(DrillPieces.Input);
         });
         r.World.Engine.Screen.Width = width;
         r.World.Engine.Screen.Height = height;
@@ -130,7 +133,7 @@ public class OnScreenControlsTests
         var rig = Make(width, height);
         var rects = rig.OnScreen.Select(b => (b, px: Pixels(b))).ToList();
         var canvas = rig.Manager.Btn_A!.GetComponent<RectTransform>()!.Canvas!;
-        float band = ControlsBuilder.BandHeight * canvas.ScaleFactor;
+        float band = ControlsHud.BandHeight * canvas.ScaleFactor;
         foreach (var (b, px) in rects)
         {
             Assert.True(px.Y >= 0 && px.YMax <= band + 0.5f, $"{b.Name} at {px} leaves the bottom band of {band}");
@@ -196,5 +199,13 @@ public class OnScreenControlsTests
         float s = rt.Canvas!.ScaleFactor;
         var r = rt.LayoutRect;
         return new UiRect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+    }
+
+    /// <summary>The drill's on-screen controls alone, with the drill's texts.</summary>
+    private sealed class ControlsOnly : GameModule
+    {
+        public override string Name => "drill";
+
+        public override void Install(InstallKit kit) => kit.Put(DrillPieces.Input, ControlsHud.Build(kit));
     }
 }

@@ -1,3 +1,6 @@
+using Corebreaker.Game.drill;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.core;
 using Corebreaker.Game.content;
 using Corebreaker.Game.scenes;
 using Corebreaker.Platform.Core;
@@ -11,12 +14,11 @@ public class RestartTests
     [Fact]
     public void Holding_R_restarts_the_planet_on_every_frame_tick_it_is_held()
     {
-        var planet = GameContent.Default.FirstPlanet with { size = 8, amount = 12, strength = 1, deepness = 0 };
-        GameSceneBuilder.Parts parts = null!;
+        var planet = GameContent.Default.FirstPlanet() with { size = 8, amount = 12, strength = 1, deepness = 0 };
+        GameParts parts = null!;
         var world = new TestWorld(scene =>
         {
-            parts = GameSceneBuilder.Build(scene, GameContent.Default, planet);
-            ControlsBuilder.Build(scene);
+            parts = new GameParts(SceneCatalog.BuildGame(scene, GameContent.Default, planet));
         });
         var g = parts.Planet;
         world.Step(3);

@@ -1,3 +1,5 @@
+using Corebreaker.Game.scenes;
+using Corebreaker.Game.planet;
 using System.Numerics;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
@@ -27,7 +29,7 @@ internal sealed class SteeringRig
             var statsObj = scene.CreateObject("Stats");
             statsObj.Tag = "stats";
             Stats = statsObj.AddComponent<Stats>();
-            foreach (var row in GameContent.Default.Stats)
+            foreach (var row in GameContent.Default.Stats())
             {
                 Stats.type.Add(row.name);
                 Stats.stat.Add(row.value);

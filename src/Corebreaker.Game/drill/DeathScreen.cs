@@ -1,0 +1,72 @@
+using System.Numerics;
+using Corebreaker.Game.art;
+using Corebreaker.Game.modules;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.progression;
+using Corebreaker.Game.ui;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
+using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Game.drill;
+
+/// <summary>
+/// The end of a run, over everything else: "燃料耗尽", the run's summary rows and the control
+/// that starts the planet again. Hidden until the fuel is gone.
+/// </summary>
+public static class DeathScreen
+{
+    /// <summary>Sorting order of the death screen's canvas: over the HUDs.</summary>
+    public const int Layer = 12;
+
+    /// <summary>
+    /// The end of a run, over everything else: kit.Text("outoffuel"), the run's summary rows and the control
+    /// that starts the planet again. Hidden until the fuel is gone.
+    /// </summary>
+    public static (GameObject screen, CollectionUI1 summary, Button restart) Build(InstallKit kit)
+    {
+        var canvas = kit.Canvas(Layer, "Run End");
+        var root = UiFactory.CreateRect(canvas.Transform, "Death Screen").Stretch();
+        root.GameObject.AddComponent<UIImage>().Color = new Color(0.01f, 0.015f, 0.04f, 0.7f); // keeps clicks off the planet
+
+        var card = UiFactory.CreateRect(root.Transform, "Card").Place(UiAnchor.Center, Vector2.Zero, new Vector2(620, 470));
+        UiLook.Panel(card.Transform, "Face").RaycastTarget = false;
+        var title = UiLook.Title(card.Transform, "Title", kit.Text("outoffuel"), 42, UiLook.Warm, TextAnchor.MiddleCenter, heavy: false);
+        title.Transform.Parent!.GameObject.Rect().TopStrip(60, 22);
+        var note = UiFactory.Text(card.Transform, "Note", kit.Text("collected"), 19, TextAnchor.MiddleCenter, UiLook.Muted);
+        note.Rect().TopStrip(26, 86);
+        note.RaycastTarget = false;
+
+        var list = UiFactory.ScrollView(card.Transform, "Collected", 6);
+        list.Rect().Stretch(left: 36, right: 36, top: 120, bottom: 116);
+        var summary = root.GameObject.AddComponent<CollectionUI1>();
+        summary.paren = list.Content!.Transform;
+        summary.shwoen = SummaryRow();
+
+        var restart = UiLook.Button(card.Transform, "Restart", kit.Text("again"), UiLook.PlayColor, UiLook.Ink, 30, new Vector2(300, 70));
+        restart.Rect().Place(UiAnchor.Bottom, new Vector2(0, 28), new Vector2(300, 70));
+        restart.OnClick.AddListener(() => restart.Scene.FindWithTag("generator")?.GetComponent<Generation>()?.plubo());
+        UiLook.Clicks(UiLook.ClickSource(canvas.Transform), restart);
+
+        root.GameObject.SetActive(false);
+        return (root.GameObject, summary, restart);
+    }
+
+    /// <summary>One row of the run summary: the resource's icon (the first child) and " 收集: " with the amount.</summary>
+    private static GameObject SummaryRow()
+    {
+        var row = new GameObject("Summary Row");
+        row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, 44);
+        var face = row.AddComponent<UIImage>();
+        face.Color = new Color(0.2f, 0.25f, 0.38f, 0.5f);
+        face.Sprite = GameArt.ButtonFace;
+        face.Type = ImageType.Sliced;
+        face.PixelsPerUnitMultiplier = 2.5f;
+        face.RaycastTarget = false;
+        UiLook.Icon(row.Transform, "Icon", GameArt.Coin, UiAnchor.Left, new Vector2(12, 0), new Vector2(34, 34));
+        var amount = UiLook.Label(row.Transform, "Amount", "", 22, UiLook.Pale);
+        amount.Rect().Stretch(left: 54, right: 12);
+        return row;
+    }
+}

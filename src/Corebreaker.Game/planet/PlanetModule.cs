@@ -1,0 +1,32 @@
+using Corebreaker.Game.content;
+using Corebreaker.Game.core;
+using Corebreaker.Game.modules;
+
+namespace Corebreaker.Game.planet;
+
+/// <summary>
+/// The planet: the planet manager holding the selected planet's parameters, the planet with its
+/// templates and sky, its start when the scene opens, and its part of the HUD (name, wave clock,
+/// prestige panel). Needs the economy's HUD canvas.
+/// </summary>
+public sealed class PlanetModule : GameModule
+{
+    public override string Name => "planet";
+
+    public override IEnumerable<ContentTable> Tables() => new ContentTable[] { new PlanetTable() };
+
+    public override IEnumerable<string> IndexedPrefixes => new[] { PlanetKeys.ChallengePrefix };
+
+    public override void Install(InstallKit kit)
+    {
+        var manager = kit.Manager<PlanetGeneratorManager>("Planet Manager", "planetgen");
+        manager.Apply(kit.Content, kit.Planet);
+        kit.Put(PlanetPieces.Manager, manager);
+
+        var generation = PlanetBody.Build(kit);
+        kit.Put(PlanetPieces.Planet, generation);
+        PlanetSky.Build(kit, kit.Planet);
+        kit.Create("Planet Starter").AddComponent<PlanetStarter>().planet = generation;
+        PlanetHud.Build(kit, kit.Get(CorePieces.Hud), generation);
+    }
+}

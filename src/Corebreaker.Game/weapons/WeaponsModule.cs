@@ -1,0 +1,34 @@
+using Corebreaker.Game.art;
+using Corebreaker.Game.drill;
+using Corebreaker.Game.modules;
+using Corebreaker.Platform.Mathematics;
+using CausticCloud = Corebreaker.Game.weapons.causticgas;
+using EnergyBall = Corebreaker.Game.weapons.energyball;
+
+namespace Corebreaker.Game.weapons;
+
+/// <summary>
+/// The weapons and companions: the templates the drill copies when it throws, fires or releases
+/// one, set on the drill's template. Needs the drill's installer to have run.
+/// </summary>
+public sealed class WeaponsModule : GameModule
+{
+    public override string Name => "weapons";
+
+    public override bool HasTexts => false;
+
+    public override void Install(InstallKit kit)
+    {
+        var drill = kit.Get(DrillPieces.Drill);
+        drill.splosion = WeaponTemplates.Carrier<explosion>("explosion", GameArt.Glow, new Color(1f, 0.6f, 0.25f, 0.9f), 1.5f, "additive");
+        drill.grenade = WeaponTemplates.GrenadeTemplate();
+        drill.misslese = WeaponTemplates.Carrier<missles>("missile", GameArt.Shard, new Color(0.85f, 0.88f, 0.95f), 0.5f);
+        drill.causticgas = WeaponTemplates.Carrier<CausticCloud>("caustic gas", GameArt.Glow, new Color(0.45f, 0.95f, 0.35f, 0.5f), 2f, "additive");
+        drill.orbitalG = WeaponTemplates.Carrier<OrbitalLaser>("orbital laser", GameArt.Glow, new Color(1f, 0.3f, 0.3f, 0.8f), 2f, "additive");
+        drill.drone = WeaponTemplates.Carrier<Drones>("drone", GameArt.Drill, new Color(0.6f, 0.8f, 1f), 0.5f);
+        drill.energyball = WeaponTemplates.Carrier<EnergyBall>("energy ball", GameArt.Glow, new Color(0.4f, 0.9f, 1f, 0.9f), 1f, "additive");
+        drill.petfle = WeaponTemplates.Carrier<petfly>("pet", GameArt.SoftDot, new Color(1f, 0.9f, 0.5f), 0.6f);
+        drill.microdrill = WeaponTemplates.Carrier<SmallGuy>("small guy", GameArt.Drill, new Color(0.7f, 1f, 0.6f), 0.5f);
+        drill.microdrill.GetComponent<SmallGuy>()!.Enabled = false; // the drill enables it once it is filled in
+    }
+}
