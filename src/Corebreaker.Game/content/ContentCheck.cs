@@ -36,6 +36,7 @@ public static class ContentCheck
             if (seen.TryGetValue(row.name, out int other)) throw new ContentException(t, $"{where}: the name \"{row.name}\" is already used by slot {other}.");
             seen[row.name] = i;
         }
+        StatSlot.Check(c.Stats);
         if (c.Stats[0].value <= 0) throw new ContentException(t, "row 0 (drill damage) must be above 0 so that a new drill can dig.");
         if (c.Stats[3].value <= 0) throw new ContentException(t, "row 3 (fuel capacity) must be above 0 so that a new run lasts.");
     }
@@ -57,6 +58,7 @@ public static class ContentCheck
             if (row.mastery <= 0 || !float.IsFinite(row.mastery)) throw new ContentException(t, $"{where}: the mastery pace must be above 0.");
             GameContent.ParseColor(t, where, row.color);
         }
+        ResourceIds.Check(c.Resources);
     }
 
     private static void CheckPlanets(GameContent c, Func<string, bool> spriteExists)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Corebreaker.Game.content;
+using Corebreaker.Game.core;
 
 namespace Corebreaker.Tests.Game;
 
@@ -7,7 +8,7 @@ public class ContentTests
 {
     private static readonly Func<string, bool> AnySprite = _ => true;
 
-    private static string Shipped(string table) =>
+    internal static string Shipped(string table) =>
         File.ReadAllText(Path.Combine(RepoRoot(), "src", "Corebreaker.Game", "content", table));
 
     private static string RepoRoot()
@@ -23,8 +24,8 @@ public class ContentTests
         var c = GameContent.Default;
         Assert.Equal(85, c.Stats.Count);
         Assert.Equal(34, c.Resources.Count);
-        Assert.Equal("gem", c.Resources[17].name);
-        Assert.Equal("organicmatter", c.Resources[22].name);
+        Assert.Equal("gem", c.Resources[ResourceIds.gem].name);
+        Assert.Equal("organicmatter", c.Resources[ResourceIds.organicmatter].name);
         Assert.Equal("meteorite", c.Resources[28].name);
         Assert.Equal(0, c.ResourceId(c.FirstPlanet.layers[0].resource));
         Assert.True(c.FirstPlanet.layers.Count >= 3);
@@ -34,10 +35,10 @@ public class ContentTests
     public static IEnumerable<object[]> BrokenTables() => new[]
     {
         Case("stats.json", j => j["slots"]![5]!["name"] = "drilldamage", "row 5", "already used by slot 0"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "iron", "row 7", "collides"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "irontotal", "row 7", "collides"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "coins", "row 7", "fixed key"),
-        Case("stats.json", j => j["slots"]![9]!["name"] = "skin3", "row 9", "reserves"),
+        Case("stats.json", j => AddSlot(j, "iron"), "row 85", "collides"),
+        Case("stats.json", j => AddSlot(j, "irontotal"), "row 85", "collides"),
+        Case("stats.json", j => AddSlot(j, "coins"), "row 85", "fixed key"),
+        Case("stats.json", j => AddSlot(j, "skin3"), "row 85", "reserves"),
         Case("stats.json", j => j["slots"]![4]!["slot"] = 40, "row 4", "expected 4"),
         Case("stats.json", j => j["slots"]!.AsArray().RemoveAt(84), "stats.json", "84 slots"),
         Case("stats.json", j => j["slots"]![0]!["value"] = 0, "row 0", "drill damage"),
@@ -48,9 +49,16 @@ public class ContentTests
         Case("planets.json", j => j["planets"]![0]!["layers"]![2]!["below"] = 40, "layer 2", "must fall"),
         Case("planets.json", j => j["planets"]![0]!["layers"]!.AsArray().RemoveAt(0), "Verdant", ""),
         Case("planets.json", j => j["planets"]![0]!["amount"] = 0, "row 0 (Verdant)", "amount"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "Verdantprestige", "row 7", "collides with planets.json row 0"),
+        Case("stats.json", j => AddSlot(j, "Verdantprestige"), "row 85", "collides with planets.json row 0"),
         Case("planets.json", j => j["planets"]![0]!["speed"] = 3, "planets.json", "not valid"),
     };
+
+    /// <summary>
+    /// Appends slot 85 named <paramref name="name"/>. Renaming a slot the game reads is refused by
+    /// its name check first, so the key checks are reached through a slot beyond those.
+    /// </summary>
+    private static void AddSlot(JsonNode j, string name) =>
+        j["slots"]!.AsArray().Add(new JsonObject { ["slot"] = 85, ["name"] = name, ["value"] = 0, ["meaning"] = "not used" });
 
     private static object[] Case(string table, Action<JsonNode> breakIt, string row, string reason) => new object[] { table, breakIt, row, reason };
 
