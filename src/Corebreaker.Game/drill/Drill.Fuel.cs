@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corebreaker.Game.core;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.weapons;
 using Corebreaker.Platform.Core;
@@ -20,26 +21,26 @@ public sealed partial class Drill
     /// The heart of a run, once per fixed step: grenade refill, caustic gas, the time limit,
     /// radiation and frost, the drill's hit, the fuel ceiling and drain, protection, the end of the
     /// run, lightning, the laser, missiles, and the beacon and hit-count readouts. Every fuel loss
-    /// except the laser's is reduced by the fuel shield (stat 74) in percent.
+    /// except the laser's is reduced by the fuel shield (<see cref="StatSlot.fuelshield"/>) in percent.
     /// </summary>
     protected override void FixedUpdate()
     {
         if (!dier) return;
         float dt = Time.DeltaTime;
 
-        if (S(79) > 0)
+        if (S(StatSlot.grenaderefill) > 0)
         {
             grenaderegdel += dt;
-            if (GameTime.Reached(grenaderegdel, S(78)))
+            if (GameTime.Reached(grenaderegdel, S(StatSlot.grenaderefillinterval)))
             {
                 grenaderegdel = 0;
                 explosioncurrent += 1;
             }
         }
 
-        if (S(69) > 0) ReleaseGas(dt);
+        if (S(StatSlot.causticgas) > 0) ReleaseGas(dt);
 
-        float depth = S(61) > 0 ? S(62) * maxdistance / 100 + 1 : 1;
+        float depth = S(StatSlot.depthmeter) > 0 ? S(StatSlot.depthfuel) * maxdistance / 100 + 1 : 1;
 
         if (timelimitB)
         {
@@ -63,15 +64,15 @@ public sealed partial class Drill
         if (proteccurrent <= 0)
         {
             float c = fueltakeC * dt * perSecond * 0.5f * MathF.Pow(prestige, 1.2f);
-            if (frost) fuelcurrent -= (100 - S(74)) * c * frostmeter / 1000;
-            else fuelcurrent -= c / 100 * (100 - S(74));
+            if (frost) fuelcurrent -= (100 - S(StatSlot.fuelshield)) * c * frostmeter / 1000;
+            else fuelcurrent -= c / 100 * (100 - S(StatSlot.fuelshield));
         }
         proteccurrent -= fueltakeC * dt * perSecond * prestige * prestige * prestige;
         if (ProtectionS != null) ProtectionS.Value = proteccurrent;
 
         if (fuelcurrent <= 0) EndRun();
 
-        if (S(31) > 0) Lightning(dt);
+        if (S(StatSlot.lightning) > 0) Lightning(dt);
         Laser();
         Missiles(dt);
 
@@ -92,7 +93,7 @@ public sealed partial class Drill
     private void ReleaseGas(float dt)
     {
         causticdel += dt;
-        if (!GameTime.Reached(causticdel, S(70))) return;
+        if (!GameTime.Reached(causticdel, S(StatSlot.causticinterval))) return;
         if (causticgas != null)
         {
             var cloud = Instantiate(causticgas, Transform.Position, Transform.Rotation, spawnables?.Transform);
@@ -113,7 +114,7 @@ public sealed partial class Drill
     {
         radeath += dt;
         if (!GameTime.Reached(radeath, RadiationPeriod)) return;
-        fuelcurrent -= fuelcurrent / 5 / 100 * (100 - S(74));
+        fuelcurrent -= fuelcurrent / 5 / 100 * (100 - S(StatSlot.fuelshield));
         ShakeCamera(0.2f, (settymetty?.camshake ?? 1f) * 0.8f);
         radeath = 0;
     }
@@ -147,7 +148,7 @@ public sealed partial class Drill
     /// <summary>Cuts the fuel to the ceiling (and to −1 at the bottom), shows it, and eases the bar toward it.</summary>
     private void FuelCeiling(float depth, float dt)
     {
-        float ceiling = corefuel * (depth * (S(3) * (elecfuel + 1) / fueldivision));
+        float ceiling = corefuel * (depth * (S(StatSlot.fuelcapacity) * (elecfuel + 1) / fueldivision));
         fuelcurrent = Mathf.Clamp(fuelcurrent, -1, ceiling);
         // The text shows the ceiling as the bar held it before this step.
         float shownMax = fuelS != null ? fuelS.MaxValue : ceiling;
@@ -177,9 +178,9 @@ public sealed partial class Drill
     {
         lightningCircle?.SetActive(true);
         lightningspeed += dt;
-        float range = S(33);
+        float range = S(StatSlot.lightningrange);
         if (lightningCircle != null) lightningCircle.Transform.LocalScale = new Vector3(range, range, 1);
-        if (!GameTime.Reached(lightningspeed, 1 / S(32))) return;
+        if (!GameTime.Reached(lightningspeed, 1 / S(StatSlot.lightningrate))) return;
 
         var old = GameObject.GetComponent<LineRenderer>();
         if (old != null) Destroy(old);
@@ -196,12 +197,12 @@ public sealed partial class Drill
             DamageSprites(block);
             if (block.health <= 0)
             {
-                if (S(40) > 0 && splosion != null)
+                if (S(StatSlot.lightningblast) > 0 && splosion != null)
                 {
                     var blast = Instantiate(splosion, target.Transform.Position, target.Transform.Rotation, spawnables?.Transform);
                     if (blast.GetComponent<explosion>() is { } e)
                     {
-                        e.size = S(40);
+                        e.size = S(StatSlot.lightningblast);
                         e.damage = returnDamage(false) / 10;
                         e.actuallyhit = true;
                         e.shake = true;
@@ -237,7 +238,7 @@ public sealed partial class Drill
             RemoveLine(beamHolder);
             return;
         }
-        if (S(39) == 0) return;
+        if (S(StatSlot.laser) == 0) return;
 
         if (proteccurrent < 0) fuelcurrent -= fuelcurrent / 200;
         if (Physics.Raycast(Position2D, Facing, float.PositiveInfinity, lay) is not { } hit)
@@ -274,9 +275,9 @@ public sealed partial class Drill
     private void Missiles(float dt)
     {
         misslespeed += dt;
-        if (!GameTime.Reached(misslespeed, VolleyPeriod) || !(S(35) > 0)) return;
+        if (!GameTime.Reached(misslespeed, VolleyPeriod) || !(S(StatSlot.missiles) > 0)) return;
         var rng = Engine.Random;
-        for (int i = 0; i < S(35); i++)
+        for (int i = 0; i < S(StatSlot.missiles); i++)
         {
             if (misslese == null) break;
             var missile = Instantiate(misslese, Transform.Position, Transform.Rotation, spawnables?.Transform);
@@ -285,7 +286,7 @@ public sealed partial class Drill
             {
                 m.spawnables = spawnables;
                 m.damage = returnDamage(false) / 6;
-                m.size = S(36);
+                m.size = S(StatSlot.missilesize);
                 m.drl = this;
                 m.mile = mile;
                 m.farm = farm;

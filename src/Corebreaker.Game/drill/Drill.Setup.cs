@@ -60,34 +60,34 @@ public sealed partial class Drill
             frost = man.frost;
         }
 
-        proteccurrent = S(17);
-        explosioncurrent = S(12);
-        if (ProtectionS != null) ProtectionS.MaxValue = S(17);
+        proteccurrent = S(StatSlot.protection);
+        explosioncurrent = S(StatSlot.startinggrenades);
+        if (ProtectionS != null) ProtectionS.MaxValue = S(StatSlot.protection);
 
-        if (S(22) > 0 && ElectricityS != null)
+        if (S(StatSlot.battery) > 0 && ElectricityS != null)
         {
             ElectricityS.GameObject.SetActive(true);
-            ElectricityS.MaxValue = S(22);
+            ElectricityS.MaxValue = S(StatSlot.battery);
         }
 
         LaunchPets();
 
-        currentbeacons = S(41);
-        if (S(41) >= 1) currentbeaconsT?.Transform.Parent?.GameObject.SetActive(true);
+        currentbeacons = S(StatSlot.beacons);
+        if (S(StatSlot.beacons) >= 1) currentbeaconsT?.Transform.Parent?.GameObject.SetActive(true);
 
-        if (S(31) > 0)
+        if (S(StatSlot.lightning) > 0)
         {
             if (lightningCircle != null)
             {
                 lightningCircle.SetActive(true);
-                lightningCircle.Transform.LocalScale = new Vector3(S(33), S(33), 1);
+                lightningCircle.Transform.LocalScale = new Vector3(S(StatSlot.lightningrange), S(StatSlot.lightningrange), 1);
             }
             var line = GameObject.GetComponent<LineRenderer>();
             if (line != null) Destroy(line);
         }
 
         if (explosioncurrent > 0) grenadeUI?.SetActive(true);
-        if (S(17) >= 1) ProtectionS?.GameObject.SetActive(true);
+        if (S(StatSlot.protection) >= 1) ProtectionS?.GameObject.SetActive(true);
 
         float height = man != null ? man.strength + man.size + StartHeight : Transform.Position.Y;
         Transform.Position = new Vector3(0, height, 0);
@@ -100,8 +100,8 @@ public sealed partial class Drill
         LaunchDrones();
         TakeChallenges();
 
-        fuelcurrent = S(3) * fuelC;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "-----------------> fuelcurrent = {0} , {1}  ,  {2}", fuelcurrent, S(3), fuelC));
+        fuelcurrent = S(StatSlot.fuelcapacity) * fuelC;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "-----------------> fuelcurrent = {0} , {1}  ,  {2}", fuelcurrent, S(StatSlot.fuelcapacity), fuelC));
 
         frostmeter = 1;
         electricitycurrent = 0;
@@ -110,7 +110,7 @@ public sealed partial class Drill
         healthdublo = fuelS?.Value ?? 0;
         dier = true;
 
-        if (S(80) > 0) LaunchEnergyBalls();
+        if (S(StatSlot.energyballs) > 0) LaunchEnergyBalls();
     }
 
     private void FindManagers()
@@ -145,7 +145,7 @@ public sealed partial class Drill
     private void LaunchDrones()
     {
         if (drone == null) return;
-        int count = (int)S(34);
+        int count = (int)S(StatSlot.drones);
         for (int i = 0; i < count; i++)
         {
             var copy = Instantiate(drone, Transform.Position, Transform.Rotation);
@@ -198,19 +198,19 @@ public sealed partial class Drill
         foreach (var child in energyspin.Transform.Children) Destroy(child.GameObject);
         if (energyball == null) return;
         var centre = energyspin.Transform.Position;
-        for (int j = 0; j < S(80); j++)
+        for (int j = 0; j < S(StatSlot.energyballs); j++)
         {
-            var offset = Vector3.Transform(Vector3.UnitX, Angles.AboutZ(360f / S(80) * j)) * EnergyBallRadius;
+            var offset = Vector3.Transform(Vector3.UnitX, Angles.AboutZ(360f / S(StatSlot.energyballs) * j)) * EnergyBallRadius;
             var ball = Instantiate(energyball, centre + offset, energyball.Transform.Rotation);
             if (ball.GetComponent<EnergyBall>() is { } e)
             {
-                e.currentsize = S(81);
-                e.damagedevide = S(83);
+                e.currentsize = S(StatSlot.energyballsize);
+                e.damagedevide = S(StatSlot.energyballdamage);
                 e.mile = mile;
                 e.drl = this;
                 e.farm = farm;
             }
-            ball.Transform.LocalScale = new Vector3(S(81), S(81), S(81));
+            ball.Transform.LocalScale = new Vector3(S(StatSlot.energyballsize), S(StatSlot.energyballsize), S(StatSlot.energyballsize));
             ball.Transform.SetParent(energyspin.Transform);
         }
     }
