@@ -45,8 +45,8 @@ public class DrillBench
         {
             var game = GameSceneBuilder.Build(scene, GameContent.Default, planet);
             game.Planet.plaer = DrillBuilder.BuildTemplate(scene, planet, game.Planet);
-            game.Stats.stat[3] = 1e7f; // fuel capacity
-            game.Stats.stat[4] = 1e7f; // hull: no fuel lost per hit
+            game.Stats.stat[StatSlot.fuelcapacity] = 1e7f;
+            game.Stats.stat[StatSlot.hull] = 1e7f; // no fuel lost per hit
             _planet = game.Planet;
         });
         _engine.LoadSceneNow("Bench");
