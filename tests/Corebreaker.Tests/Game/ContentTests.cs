@@ -8,7 +8,7 @@ public class ContentTests
 {
     private static readonly Func<string, bool> AnySprite = _ => true;
 
-    internal static string Shipped(string table) =>
+    private static string Shipped(string table) =>
         File.ReadAllText(Path.Combine(RepoRoot(), "src", "Corebreaker.Game", "content", table));
 
     private static string RepoRoot()
@@ -60,16 +60,22 @@ public class ContentTests
     private static void AddSlot(JsonNode j, string name) =>
         j["slots"]!.AsArray().Add(new JsonObject { ["slot"] = 85, ["name"] = name, ["value"] = 0, ["meaning"] = "not used" });
 
+    /// <summary>Loads the shipped tables with <paramref name="table"/> altered by <paramref name="breakIt"/>; the load must fail.</summary>
+    internal static ContentException LoadBroken(string table, Action<JsonNode> breakIt)
+    {
+        var node = JsonNode.Parse(Shipped(table))!;
+        breakIt(node);
+        string broken = node.ToJsonString();
+        return Assert.Throws<ContentException>(() => GameContent.Load(t => t == table ? broken : Shipped(t), AnySprite));
+    }
+
     private static object[] Case(string table, Action<JsonNode> breakIt, string row, string reason) => new object[] { table, breakIt, row, reason };
 
     [Theory]
     [MemberData(nameof(BrokenTables))]
     public void A_broken_table_fails_at_load_naming_the_table_and_the_row(string table, Action<JsonNode> breakIt, string row, string reason)
     {
-        var node = JsonNode.Parse(Shipped(table))!;
-        breakIt(node);
-        string broken = node.ToJsonString();
-        var e = Assert.Throws<ContentException>(() => GameContent.Load(t => t == table ? broken : Shipped(t), AnySprite));
+        var e = LoadBroken(table, breakIt);
         Assert.Equal(table, e.Table);
         Assert.Contains(row, e.Message);
         Assert.Contains(reason, e.Message);

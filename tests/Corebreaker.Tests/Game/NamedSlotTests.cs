@@ -8,8 +8,6 @@ namespace Corebreaker.Tests.Game;
 /// <summary>The named stat slots and resource ids against the tables they name.</summary>
 public class NamedSlotTests
 {
-    private static readonly Func<string, bool> AnySprite = _ => true;
-
     public static TheoryData<string, Action<JsonNode>, string, string, string> RenamedRows => new()
     {
         { "stats.json", j => j["slots"]![3]!["name"] = "fuel", "row 3", "\"fuel\"", "StatSlot.fuelcapacity" },
@@ -31,10 +29,7 @@ public class NamedSlotTests
     [MemberData(nameof(RenamedRows))]
     public void A_table_whose_named_row_is_renamed_fails_at_load_naming_the_table_the_row_and_both_names(string table, Action<JsonNode> breakIt, string row, string found, string expected)
     {
-        var node = JsonNode.Parse(ContentTests.Shipped(table))!;
-        breakIt(node);
-        string broken = node.ToJsonString();
-        var e = Assert.Throws<ContentException>(() => GameContent.Load(t => t == table ? broken : ContentTests.Shipped(t), AnySprite));
+        var e = ContentTests.LoadBroken(table, breakIt);
         Assert.Equal(table, e.Table);
         Assert.Contains(row, e.Message);
         Assert.Contains(found, e.Message);
