@@ -45,8 +45,8 @@ public class DrillBench
         {
             var kit = SceneCatalog.BuildGame(scene, GameContent.Default, planet);
             var stats = kit.Get(CorePieces.Stats);
-            stats.stat[3] = 1e7f; // fuel capacity
-            stats.stat[4] = 1e7f; // hull: no fuel lost per hit
+            stats.stat[StatSlot.fuelcapacity] = 1e7f;
+            stats.stat[StatSlot.hull] = 1e7f; // no fuel lost per hit
             _planet = kit.Get(PlanetPieces.Planet);
         });
         _engine.LoadSceneNow("Bench");

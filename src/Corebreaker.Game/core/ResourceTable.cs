@@ -40,6 +40,7 @@ public sealed class ResourceTable : ContentTable<ResourceTable.FileShape>
             if (row.mastery <= 0 || !float.IsFinite(row.mastery)) throw Fail(where, "the mastery pace must be above 0.");
             GameContent.ParseColor(File, where, row.color);
         }
+        ResourceIds.Check(Rows);
     }
 
     public override IEnumerable<StoredKey> Keys(GameContent content)

@@ -32,8 +32,9 @@ public sealed class StatTable : ContentTable<StatTable.FileShape>
             if (seen.TryGetValue(row.name, out int other)) throw Fail(where, $"the name \"{row.name}\" is already used by slot {other}.");
             seen[row.name] = i;
         }
-        if (Rows[0].value <= 0) throw Fail("row 0 (drill damage)", "must be above 0 so that a new drill can dig.");
-        if (Rows[3].value <= 0) throw Fail("row 3 (fuel capacity)", "must be above 0 so that a new run lasts.");
+        StatSlot.Check(Rows);
+        if (Rows[StatSlot.drilldamage].value <= 0) throw Fail("row 0 (drill damage)", "must be above 0 so that a new drill can dig.");
+        if (Rows[StatSlot.fuelcapacity].value <= 0) throw Fail("row 3 (fuel capacity)", "must be above 0 so that a new run lasts.");
     }
 
     public override IEnumerable<StoredKey> Keys(GameContent content)

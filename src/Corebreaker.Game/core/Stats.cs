@@ -5,8 +5,9 @@ namespace Corebreaker.Game.core;
 
 /// <summary>
 /// The stat table: every tunable number of the player's power, one float per slot, each slot
-/// named by its key in the key store. Code reads slots by number through <see cref="returnNumber"/>,
-/// which adds the equipped pets' boosts; upgrades and rewards change them by name.
+/// named by its key in the key store. Code reads slots through <see cref="returnNumber"/> by their
+/// names in <see cref="StatSlot"/>, which adds the equipped pets' boosts; upgrades and rewards
+/// change them by name.
 /// </summary>
 public sealed class Stats : Component
 {
@@ -63,7 +64,7 @@ public sealed class Stats : Component
                 }
             }
         }
-        if (id == 3) Log.Info(" id  = 3 !");
+        if (id == StatSlot.fuelcapacity) Log.Info(" id  = 3 !");
         return sum + stat[id];
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corebreaker.Game.core;
 using Corebreaker.Game.shell;
 using Corebreaker.Game.weapons;
 using Corebreaker.Platform.Core;
@@ -28,20 +29,20 @@ public sealed partial class Drill
             healthdel.Value = healthdublo;
         }
 
-        if (Input.GetKeyDown(KeyOf(SettingsManager.OrbitalKey)) && S(41) > 0 && currentbeacons >= 1) CallOrbitalStrike();
+        if (Input.GetKeyDown(KeyOf(SettingsManager.OrbitalKey)) && S(StatSlot.beacons) > 0 && currentbeacons >= 1) CallOrbitalStrike();
 
-        float bundle = S(84);
+        float bundle = S(StatSlot.grenadebundle);
         SetText(grenadeT, bundle != 0
             ? "(" + NumberText.Plain(MathF.Floor(explosioncurrent / bundle)) + ") " + NumberText.Plain(explosioncurrent)
             : "燃料耗尽");
 
         if (explosioncurrent > 0 && W_InputManager.Instance is { R: true }) ThrowGrenade(bundle);
 
-        if (S(22) > 0) Battery();
-        if (S(61) > 0) DepthMeter();
-        if (S(64) > 0) CorePower();
+        if (S(StatSlot.battery) > 0) Battery();
+        if (S(StatSlot.depthmeter) > 0) DepthMeter();
+        if (S(StatSlot.corepower) > 0) CorePower();
 
-        if (S(60) >= 1 && Input.GetKeyDown(KeyOf(SettingsManager.NoRecoilKey)))
+        if (S(StatSlot.recoilswitch) >= 1 && Input.GetKeyDown(KeyOf(SettingsManager.NoRecoilKey)))
         {
             switche = !switche;
             if (drillS != null) drillS.Color = switche ? Color.FromBytes(160, 180, 200, 255) : Color.FromBytes(255, 255, 255, 255);
@@ -73,9 +74,9 @@ public sealed partial class Drill
         var thrown = Instantiate(grenade, Transform.Position, Transform.Rotation, spawnables?.Transform);
         thrown.GetComponent<Rigidbody>()?.AddForce(ThrowForce * Facing);
         if (thrown.GetComponent<Grenade>() is not { } g) return;
-        g.damage = c * (S(13) + returnDamage(false) / 100 * S(77));
-        g.yep = S(76) > 0;
-        g.size = c * 0.125f + S(14);
+        g.damage = c * (S(StatSlot.grenadedamage) + returnDamage(false) / 100 * S(StatSlot.grenadepower));
+        g.yep = S(StatSlot.grenadeshrapnel) > 0;
+        g.size = c * 0.125f + S(StatSlot.grenadesize);
         g.shake = true;
         g.mile = mile;
         g.drl = this;
@@ -86,26 +87,26 @@ public sealed partial class Drill
     /// <summary>The battery bar and its bonuses to damage, drops and hull, then the charge clamped and the fuel bonus.</summary>
     private void Battery()
     {
-        float capacity = ElectricityS != null ? ElectricityS.MaxValue : S(22);
+        float capacity = ElectricityS != null ? ElectricityS.MaxValue : S(StatSlot.battery);
         if (ElectricityS != null) ElectricityS.Value = electricitycurrent;
         SetText(electricityT, N(electricitycurrent) + "/" + N(capacity));
-        if (S(23) > 0)
+        if (S(StatSlot.electricdamage) > 0)
         {
-            elecdam = electricitycurrent / 100 * S(23) / 3;
+            elecdam = electricitycurrent / 100 * S(StatSlot.electricdamage) / 3;
             SetText(electricitydamT, "damage boost: x " + Rounded(elecdam + 1, 10));
         }
-        if (S(24) > 0)
+        if (S(StatSlot.electricdrops) > 0)
         {
-            elecdrop = electricitycurrent / 100 * S(24) / 3;
+            elecdrop = electricitycurrent / 100 * S(StatSlot.electricdrops) / 3;
             SetText(electricitydropT, "drop boost: x " + Rounded(elecdrop + 1, 10));
         }
-        if (S(75) > 0)
+        if (S(StatSlot.electrichull) > 0)
         {
-            elechull = electricitycurrent / 160 * S(75) * 0.25f;
+            elechull = electricitycurrent / 160 * S(StatSlot.electrichull) * 0.25f;
             SetText(elechullT, "hull boost: x " + Rounded(elechull + 1, 10));
         }
         electricitycurrent = Mathf.Clamp(electricitycurrent, 0, capacity);
-        elecfuel = electricitycurrent / 100 * S(25) / 3;
+        elecfuel = electricitycurrent / 100 * S(StatSlot.electricfuel) / 3;
     }
 
     /// <summary>The deepest point reached (as 100 over the distance to the centre) and the boosts it gives.</summary>
@@ -118,8 +119,8 @@ public sealed partial class Drill
             if (d > 1 && maxdistance < 100 / d) maxdistance = 100 / d;
         }
         SetText(depthmeterT, "lowest depth: " + N(100 / maxdistance + 1));
-        SetText(depthdamageT, "boosting damage: x" + Rounded(S(63) * maxdistance / 100 + 1, 100));
-        SetText(depthfuelT, "boosting fuel: x" + Rounded(S(62) * maxdistance / 100 + 1, 100));
+        SetText(depthdamageT, "boosting damage: x" + Rounded(S(StatSlot.depthdamage) * maxdistance / 100 + 1, 100));
+        SetText(depthfuelT, "boosting fuel: x" + Rounded(S(StatSlot.depthfuel) * maxdistance / 100 + 1, 100));
     }
 
     /// <summary>Every hundred cores ever earned boost fuel, damage and coins by their stats.</summary>
@@ -127,9 +128,9 @@ public sealed partial class Drill
     {
         coreG?.SetActive(true);
         float total = Ledger?.corestotal ?? 0;
-        corefuel = total / 100 * S(65) + 1;
-        coredam = total / 100 * S(66) + 1;
-        coresiphon = total / 100 * S(67) + 1;
+        corefuel = total / 100 * S(StatSlot.corefuel) + 1;
+        coredam = total / 100 * S(StatSlot.coredamage) + 1;
+        coresiphon = total / 100 * S(StatSlot.coresiphon) + 1;
         SetText(corefuelT, "boosting fuel: x " + Rounded(corefuel, 100));
         SetText(coredamT, "boosting damage: x " + Rounded(coredam, 100));
         SetText(coresiphonT, "boosting siphon: x " + Rounded(coresiphon, 100));

@@ -1,45 +1,30 @@
-using System.Numerics;
-using Corebreaker.Game.planet;
-using Corebreaker.Game.weapons;
+using Corebreaker.Game.core;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
-using Corebreaker.Platform.Rendering;
-using CausticCloud = Corebreaker.Game.weapons.causticgas;
 
 namespace Corebreaker.Game.drill;
 
 public sealed partial class Drill
 {
-    /// <summary>Seconds between missile volleys.</summary>
-    public const float VolleyPeriod = 0.5f;
-
     /// <summary>Seconds between radiation bites.</summary>
     public const float RadiationPeriod = 2f;
 
     /// <summary>
     /// The heart of a run, once per fixed step: grenade refill, caustic gas, the time limit,
     /// radiation and frost, the drill's hit, the fuel ceiling and drain, protection, the end of the
-    /// run, lightning, the laser, missiles, and the beacon and hit-count readouts. Every fuel loss
-    /// except the laser's is reduced by the fuel shield (stat 74) in percent.
+    /// run, the weapons (lightning, the laser, missiles), and the beacon and hit-count readouts.
+    /// Every fuel loss except the laser's is reduced by the fuel shield
+    /// (<see cref="StatSlot.fuelshield"/>) in percent.
     /// </summary>
     protected override void FixedUpdate()
     {
         if (!dier) return;
         float dt = Time.DeltaTime;
 
-        if (S(79) > 0)
-        {
-            grenaderegdel += dt;
-            if (GameTime.Reached(grenaderegdel, S(78)))
-            {
-                grenaderegdel = 0;
-                explosioncurrent += 1;
-            }
-        }
+        if (S(StatSlot.grenaderefill) > 0) RefillGrenades(dt);
+        if (S(StatSlot.causticgas) > 0) ReleaseGas(dt);
 
-        if (S(69) > 0) ReleaseGas(dt);
-
-        float depth = S(61) > 0 ? S(62) * maxdistance / 100 + 1 : 1;
+        float depth = S(StatSlot.depthmeter) > 0 ? S(StatSlot.depthfuel) * maxdistance / 100 + 1 : 1;
 
         if (timelimitB)
         {
@@ -63,17 +48,15 @@ public sealed partial class Drill
         if (proteccurrent <= 0)
         {
             float c = fueltakeC * dt * perSecond * 0.5f * MathF.Pow(prestige, 1.2f);
-            if (frost) fuelcurrent -= (100 - S(74)) * c * frostmeter / 1000;
-            else fuelcurrent -= c / 100 * (100 - S(74));
+            if (frost) fuelcurrent -= (100 - S(StatSlot.fuelshield)) * c * frostmeter / 1000;
+            else fuelcurrent -= c / 100 * (100 - S(StatSlot.fuelshield));
         }
         proteccurrent -= fueltakeC * dt * perSecond * prestige * prestige * prestige;
         if (ProtectionS != null) ProtectionS.Value = proteccurrent;
 
         if (fuelcurrent <= 0) EndRun();
 
-        if (S(31) > 0) Lightning(dt);
-        Laser();
-        Missiles(dt);
+        FireWeapons(dt);
 
         SetText(currentbeaconsT, NumberText.Plain(currentbeacons));
         if (hitcountB)
@@ -89,31 +72,12 @@ public sealed partial class Drill
         if (label != null) label.Text = text;
     }
 
-    private void ReleaseGas(float dt)
-    {
-        causticdel += dt;
-        if (!GameTime.Reached(causticdel, S(70))) return;
-        if (causticgas != null)
-        {
-            var cloud = Instantiate(causticgas, Transform.Position, Transform.Rotation, spawnables?.Transform);
-            if (cloud.GetComponent<CausticCloud>() is { } gas)
-            {
-                gas.drl = this;
-                gas.stat = stat;
-                gas.farm = farm;
-                gas.mile = mile;
-                gas.DOIT();
-            }
-        }
-        causticdel = 0;
-    }
-
     /// <summary>A fifth of the fuel every two seconds (less with the fuel shield), with a camera shake.</summary>
     private void Radiation(float dt)
     {
         radeath += dt;
         if (!GameTime.Reached(radeath, RadiationPeriod)) return;
-        fuelcurrent -= fuelcurrent / 5 / 100 * (100 - S(74));
+        fuelcurrent -= fuelcurrent / 5 / 100 * (100 - S(StatSlot.fuelshield));
         ShakeCamera(0.2f, (settymetty?.camshake ?? 1f) * 0.8f);
         radeath = 0;
     }
@@ -147,7 +111,7 @@ public sealed partial class Drill
     /// <summary>Cuts the fuel to the ceiling (and to −1 at the bottom), shows it, and eases the bar toward it.</summary>
     private void FuelCeiling(float depth, float dt)
     {
-        float ceiling = corefuel * (depth * (S(3) * (elecfuel + 1) / fueldivision));
+        float ceiling = corefuel * (depth * (S(StatSlot.fuelcapacity) * (elecfuel + 1) / fueldivision));
         fuelcurrent = Mathf.Clamp(fuelcurrent, -1, ceiling);
         // The text shows the ceiling as the bar held it before this step.
         float shownMax = fuelS != null ? fuelS.MaxValue : ceiling;
@@ -171,127 +135,5 @@ public sealed partial class Drill
         diepart?.SetActive(true);
         Destroy(this);
         deathScreen?.SetActive(true);
-    }
-
-    private void Lightning(float dt)
-    {
-        lightningCircle?.SetActive(true);
-        lightningspeed += dt;
-        float range = S(33);
-        if (lightningCircle != null) lightningCircle.Transform.LocalScale = new Vector3(range, range, 1);
-        if (!GameTime.Reached(lightningspeed, 1 / S(32))) return;
-
-        var old = GameObject.GetComponent<LineRenderer>();
-        if (old != null) Destroy(old);
-        var circle = lightningCircle != null ? lightningCircle.Transform : Transform;
-        circle.Rotate(0, 0, Engine.Random.Range(0f, 360f));
-        var r = circle.Right;
-        var dir = new Vector2(r.X, r.Y);
-        if (dir.LengthSquared() > 1e-12f && Physics.Raycast(Position2D, dir, range * 5, lay) is { } hit
-            && hit.GameObject.GetComponent<blockdata>() is { } block)
-        {
-            var target = hit.GameObject;
-            block.health -= returnDamage(false) / 5;
-            ShakeBlock(target);
-            DamageSprites(block);
-            if (block.health <= 0)
-            {
-                if (S(40) > 0 && splosion != null)
-                {
-                    var blast = Instantiate(splosion, target.Transform.Position, target.Transform.Rotation, spawnables?.Transform);
-                    if (blast.GetComponent<explosion>() is { } e)
-                    {
-                        e.size = S(40);
-                        e.damage = returnDamage(false) / 10;
-                        e.actuallyhit = true;
-                        e.shake = true;
-                        e.drl = this;
-                        e.mile = mile;
-                        e.farm = farm;
-                    }
-                }
-                DestroyBlock(block, target);
-            }
-
-            var line = GameObject.GetComponent<LineRenderer>();
-            if (line == null || line == old) line = GameObject.AddComponent<LineRenderer>();
-            var p = Transform.Position;
-            line.SetPositions(p, new Vector3(hit.Point, p.Z));
-            line.Material = littyinthecitymyguy;
-            line.StartWidth = 0.1f;
-            line.EndWidth = 0;
-            var strike = line;
-            Scene.Routines.After(strike, 0.2f, () => Destroy(strike));
-        }
-        lightningspeed = 0;
-    }
-
-    /// <summary>While the laser button is held: a beam along the facing to the first block, burning it slowly (and the fuel, once protection is gone).</summary>
-    private void Laser()
-    {
-        var input = W_InputManager.Instance;
-        var beamHolder = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
-        bool firing = input != null && input.Shift;
-        if (!firing)
-        {
-            RemoveLine(beamHolder);
-            return;
-        }
-        if (S(39) == 0) return;
-
-        if (proteccurrent < 0) fuelcurrent -= fuelcurrent / 200;
-        if (Physics.Raycast(Position2D, Facing, float.PositiveInfinity, lay) is not { } hit)
-        {
-            RemoveLine(beamHolder);
-            return;
-        }
-        if (beamHolder != null)
-        {
-            var line = beamHolder.GetComponent<LineRenderer>() ?? beamHolder.AddComponent<LineRenderer>();
-            var from = beamHolder.Transform.ChildCount > 0 ? beamHolder.Transform.GetChild(0).Position : beamHolder.Transform.Position;
-            line.SetPositions(from, new Vector3(hit.Point, from.Z));
-            line.Material = littyinthecitymyguy2;
-            line.StartWidth = 0.1f;
-            line.EndWidth = 0.1f;
-        }
-        if (hit.GameObject.GetComponent<blockdata>() is not { } block) return;
-        block.health -= returnDamage(false) / 100;
-        if (hit.GameObject.GetComponent<SpriteRenderer>() is { } sr)
-        {
-            const float step = 10f / 255f;
-            var c = sr.Color;
-            sr.Color = c with { R = c.R + step, G = c.G - step, B = c.B - step };
-        }
-        if (block.health <= 0) DestroyBlock(block, hit.GameObject);
-    }
-
-    private void RemoveLine(GameObject? holder)
-    {
-        var line = holder?.GetComponent<LineRenderer>();
-        if (line != null) Destroy(line);
-    }
-
-    private void Missiles(float dt)
-    {
-        misslespeed += dt;
-        if (!GameTime.Reached(misslespeed, VolleyPeriod) || !(S(35) > 0)) return;
-        var rng = Engine.Random;
-        for (int i = 0; i < S(35); i++)
-        {
-            if (misslese == null) break;
-            var missile = Instantiate(misslese, Transform.Position, Transform.Rotation, spawnables?.Transform);
-            missile.Transform.Rotate(0, 0, rng.Range(-5f, 5f));
-            if (missile.GetComponent<missles>() is { } m)
-            {
-                m.spawnables = spawnables;
-                m.damage = returnDamage(false) / 6;
-                m.size = S(36);
-                m.drl = this;
-                m.mile = mile;
-                m.farm = farm;
-            }
-            Destroy(missile, 5f);
-        }
-        misslespeed = 0;
     }
 }

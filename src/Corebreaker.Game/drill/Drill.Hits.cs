@@ -22,7 +22,7 @@ public sealed partial class Drill
     /// <summary>The speed from which a hit rams (with the ram upgrade).</summary>
     public const float RamSpeed = 15f;
 
-    /// <summary>Stat slot <paramref name="slot"/> with the equipped pets' boosts; 0 without a stat table.</summary>
+    /// <summary>Stat slot <paramref name="slot"/> (one of <see cref="StatSlot"/>) with the equipped pets' boosts; 0 without a stat table.</summary>
     private float S(int slot) => stat != null ? stat.returnNumber(slot) : 0f;
 
     /// <summary>The ledger: the one found at set-up, or the object tagged "resourceman".</summary>
@@ -69,8 +69,9 @@ public sealed partial class Drill
     public float returnDamage(bool critical)
     {
         float a = 1;
-        if (S(61) > 0) a = S(63) * maxdistance / 100 + 1;
-        return a * (damageC * (S(0) + S(5) + elecdam + 1 + coredam) + (critical ? S(5) : 0));
+        if (S(StatSlot.depthmeter) > 0) a = S(StatSlot.depthdamage) * maxdistance / 100 + 1;
+        return a * (damageC * (S(StatSlot.drilldamage) + S(StatSlot.extradamage) + elecdam + 1 + coredam)
+                    + (critical ? S(StatSlot.extradamage) : 0));
     }
 
     /// <summary>
@@ -119,14 +120,14 @@ public sealed partial class Drill
         FuelDamageChallenge();
 
         var rng = Engine.Random;
-        if (S(27) > 0 && Body is { } rb)
+        if (S(StatSlot.ram) > 0 && Body is { } rb)
         {
             float speed = rb.Velocity.Length();
             if (speed >= RamSpeed)
             {
                 int roll = rng.Range(1, 101);
                 float shake = settymetty?.camshake ?? 1f;
-                if (S(18) >= roll)
+                if (S(StatSlot.critchance) >= roll)
                 {
                     CriticalText();
                     drillexplodes(returnDamage(true), hitObject, speed / 6);
@@ -140,11 +141,11 @@ public sealed partial class Drill
             }
         }
 
-        bool recoilOff = S(60) >= 1 && switche;
-        if (S(18) >= 1)
+        bool recoilOff = S(StatSlot.recoilswitch) >= 1 && switche;
+        if (S(StatSlot.critchance) >= 1)
         {
             int roll = rng.Range(1, 101);
-            if (S(18) >= roll)
+            if (S(StatSlot.critchance) >= roll)
             {
                 CriticalText();
                 block.health -= returnDamage(true);
@@ -152,14 +153,14 @@ public sealed partial class Drill
                 if (block.health <= 0)
                 {
                     if (!recoilOff) Recoil();
-                    if (S(15) >= 1) drillexplodes(returnDamage(true) / 10, hitObject, 2 * S(16));
+                    if (S(StatSlot.explosivetip) >= 1) drillexplodes(returnDamage(true) / 10, hitObject, 2 * S(StatSlot.explosivetipsize));
                     DestroyBlock(block, hitObject);
                 }
                 else Recoil();
             }
-            else if (S(15) >= 1)
+            else if (S(StatSlot.explosivetip) >= 1)
             {
-                drillexplodes(returnDamage(false) / 10, hitObject, S(16));
+                drillexplodes(returnDamage(false) / 10, hitObject, S(StatSlot.explosivetipsize));
             }
         }
 
@@ -167,9 +168,9 @@ public sealed partial class Drill
         if (block.health <= 0)
         {
             float shake = settymetty?.camshake ?? 1f;
-            if (S(15) >= 1)
+            if (S(StatSlot.explosivetip) >= 1)
             {
-                drillexplodes(returnDamage(false) / 10, hitObject, S(16));
+                drillexplodes(returnDamage(false) / 10, hitObject, S(StatSlot.explosivetipsize));
                 ShakeCamera(0.1f, shake * 0.45f);
             }
             else ShakeCamera(0.1f, shake * 0.3f);
@@ -188,10 +189,10 @@ public sealed partial class Drill
     /// <summary>Outside protection, a block tougher than 1.5 per hull point costs fuel; the battery's hull bonus lowers the loss further.</summary>
     private void HullLoss(blockdata block)
     {
-        if (proteccurrent > 0 || !(block.maxhealth - 1.5f * S(4) > 0)) return;
-        float m = block.maxhealth - 1.5f * (S(4) + elechull);
-        if (frost) fuelcurrent -= (100 - S(74)) * m * frostmeter / 1000;
-        else fuelcurrent -= m / 100 * (100 - S(74));
+        if (proteccurrent > 0 || !(block.maxhealth - 1.5f * S(StatSlot.hull) > 0)) return;
+        float m = block.maxhealth - 1.5f * (S(StatSlot.hull) + elechull);
+        if (frost) fuelcurrent -= (100 - S(StatSlot.fuelshield)) * m * frostmeter / 1000;
+        else fuelcurrent -= m / 100 * (100 - S(StatSlot.fuelshield));
     }
 
     /// <summary>The fuel-damage challenge: every hit costs a share of the fuel left, whatever the protection.</summary>
@@ -200,7 +201,7 @@ public sealed partial class Drill
         int n = Math.Min(IDC.Count, Math.Min(selected.Count, multiplier.Count));
         for (int i = 0; i < n; i++)
             if (IDC[i] == "fueldamagepercent" && selected[i])
-                fuelcurrent -= fuelcurrent / 100 * multiplier[i] / 100 * (100 - S(74));
+                fuelcurrent -= fuelcurrent / 100 * multiplier[i] / 100 * (100 - S(StatSlot.fuelshield));
     }
 
     /// <summary>
@@ -212,17 +213,17 @@ public sealed partial class Drill
     {
         block.health -= damage;
 
-        if (S(26) > 0)
-            Ledger?.AddValue(block.type, (block.amount * S(6) * elecdrop + 1) * S(26), true, true);
+        if (S(StatSlot.hityield) > 0)
+            Ledger?.AddValue(block.type, (block.amount * S(StatSlot.dropmultiplier) * elecdrop + 1) * S(StatSlot.hityield), true, true);
 
-        if (S(28) > 0)
+        if (S(StatSlot.poison) > 0)
         {
             var poison = hit.GetComponent<PoisonThing>();
-            if (poison != null) poison.dps += S(28) * damage;
+            if (poison != null) poison.dps += S(StatSlot.poison) * damage;
             else
             {
                 poison = hit.AddComponent<PoisonThing>();
-                poison.dps += S(28) + returnDamage(false) * S(28);
+                poison.dps += S(StatSlot.poison) + returnDamage(false) * S(StatSlot.poison);
                 if (IsOrdinary(block) && hit.GetComponent<SpriteRenderer>() is { } sr)
                 {
                     var c = sr.Color;
@@ -231,10 +232,10 @@ public sealed partial class Drill
             }
         }
 
-        if (S(18) >= 1)
+        if (S(StatSlot.critchance) >= 1)
         {
             int roll = Engine.Random.Range(1, 101);
-            if (S(18) >= roll)
+            if (S(StatSlot.critchance) >= roll)
             {
                 DamageSprites(block);
                 if (block.health <= 0) DestroyBlock(block, hit);
@@ -258,39 +259,40 @@ public sealed partial class Drill
     {
         if (block.name == "core") return;
 
-        if (S(54) >= 1 && mile != null) mile.blocksbroken += 1;
+        if (S(StatSlot.milestones) >= 1 && mile != null) mile.blocksbroken += 1;
 
         PlayOne(destroye);
         var ledger = Ledger;
         var rng = Engine.Random;
         bool known = ledger != null && block.type >= 0 && block.type < ledger.price.Count;
 
-        if (block.name == "enemy" && ledger != null && ledger.resources.Count > 22)
-            ledger.AddValue(22, MathF.Pow(Gen?.prestige ?? 1f, 2.6f), true, true);
+        if (block.name == "enemy" && ledger != null && ledger.resources.Count > ResourceIds.organicmatter)
+            ledger.AddValue(ResourceIds.organicmatter, MathF.Pow(Gen?.prestige ?? 1f, 2.6f), true, true);
 
         float drops = elecdrop + 1;
         if (known)
-            ledger!.coins += coresiphon * (ledger.price[block.type] * block.amount * S(10) * S(6) * drops);
+            ledger!.coins += coresiphon
+                             * (ledger.price[block.type] * block.amount * S(StatSlot.coinmultiplier) * S(StatSlot.dropmultiplier) * drops);
 
-        if (S(38) > 0) farm?.CheckChance(block.type, hit);
+        if (S(StatSlot.seedluck) > 0) farm?.CheckChance(block.type, hit);
 
-        if (S(29) > 0)
+        if (S(StatSlot.gemchance) > 0)
         {
             float g = rng.Range(0f, 101f);
-            if (g <= S(29))
+            if (g <= S(StatSlot.gemchance))
             {
                 block.health -= returnDamage(true);
-                if (ledger != null && ledger.resources.Count > 17)
+                if (ledger != null && ledger.resources.Count > ResourceIds.gem)
                 {
                     float p = man?.actualprestige ?? 1f;
-                    ledger.AddValue(17, S(30) * p * p * p, true, true);
+                    ledger.AddValue(ResourceIds.gem, S(StatSlot.gemamount) * p * p * p, true, true);
                 }
             }
         }
 
-        fuelcurrent += block.maxhealth * S(9);
+        fuelcurrent += block.maxhealth * S(StatSlot.fuelsiphon);
 
-        if (known) ledger!.AddValue(block.type, block.amount * S(6) * drops, true, true);
+        if (known) ledger!.AddValue(block.type, block.amount * S(StatSlot.dropmultiplier) * drops, true, true);
 
         if ((settymetty?.particals ?? 1f) == 1f && brokenpart != null)
         {
@@ -305,23 +307,23 @@ public sealed partial class Drill
             Destroy(shards, 2.5f);
         }
 
-        if (S(22) > 0) electricitycurrent += block.maxhealth / 100;
+        if (S(StatSlot.battery) > 0) electricitycurrent += block.maxhealth / 100;
 
-        if (S(20) >= 1)
+        if (S(StatSlot.luckychance) >= 1)
         {
             int roll = rng.Range(1, 101);
-            if (S(20) >= roll && known)
+            if (S(StatSlot.luckychance) >= roll && known)
             {
-                float lucky = S(6) * S(21) * drops;
-                ledger!.coins += ledger.price[block.type] * block.amount / 100 * S(10) * lucky;
+                float lucky = S(StatSlot.dropmultiplier) * S(StatSlot.luckymultiplier) * drops;
+                ledger!.coins += ledger.price[block.type] * block.amount / 100 * S(StatSlot.coinmultiplier) * lucky;
                 ledger.AddValue(block.type, block.amount * lucky, true, true);
             }
         }
 
-        if (S(51) > 0)
+        if (S(StatSlot.smallguychance) > 0)
         {
             float g = rng.Range(0f, 100f);
-            if (g <= S(51) && microdrill != null)
+            if (g <= S(StatSlot.smallguychance) && microdrill != null)
             {
                 var guy = Instantiate(microdrill, hit.Transform.Position, hit.Transform.Rotation, spawnables?.Transform);
                 if (guy.GetComponent<SmallGuy>() is { } small)
@@ -367,10 +369,10 @@ public sealed partial class Drill
     }
 
     /// <summary>Pushes the drill back against its facing by the recoil stat.</summary>
-    public void Recoil() => Body?.AddForce(-S(1) * Facing);
+    public void Recoil() => Body?.AddForce(-S(StatSlot.recoil) * Facing);
 
     /// <summary>The critical pop-up: "CRITICAL STRIKE X" and the critical display stat; the text removes itself.</summary>
-    private void CriticalText() => FloatingText("CRITICAL STRIKE X" + NumberText.Plain(S(19)), 220f);
+    private void CriticalText() => FloatingText("CRITICAL STRIKE X" + NumberText.Plain(S(StatSlot.critdisplay)), 220f);
 
     /// <summary>A copy of the damage text at the drill, turned a quarter, pushed back from the facing and lifted toward the camera.</summary>
     private GameObject? FloatingText(string text, float push)

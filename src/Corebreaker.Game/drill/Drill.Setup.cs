@@ -27,68 +27,143 @@ public sealed partial class Drill
     /// </summary>
     public void plubo()
     {
+        HideEndScreens();
+        FindManagersAndStats();
+        WearSelectedSkin();
+        var ledger = JoinLedger();
+        if (stat == null)
+        {
+            StayIdle(ledger);
+            return;
+        }
+        CopyChallengesFromManager();
+        FillProtectionAndGrenades();
+        ShowBattery();
+        LaunchPets();
+        ArmBeaconsAndLightning();
+        ShowStartingReadouts();
+        PlaceAbovePlanet();
+        LaunchDrones();
+        TakeChallenges();
+        FillFuel();
+        StartRun(ledger);
+        if (S(StatSlot.energyballs) > 0) LaunchEnergyBalls();
+    }
+
+    /// <summary>The death screen and the prestige menu belong to the run before; a new run starts with both put away.</summary>
+    private void HideEndScreens()
+    {
         deathScreen?.SetActive(false);
         presScreen?.SetActive(false);
+    }
 
+    /// <summary>
+    /// The managers are not set on the drill template but found here, once per drill; the stat
+    /// table is looked up again whenever the one held is gone.
+    /// </summary>
+    private void FindManagersAndStats()
+    {
         if (man == null) FindManagers();
         if (!stat.IsAlive()) stat = FindWithTag("stats")?.GetComponent<Stats>() ?? FindObjectOfType<Stats>();
+    }
 
+    /// <summary>The skin chosen among the milestone rewards replaces the drill's picture; an out-of-range choice keeps it.</summary>
+    private void WearSelectedSkin()
+    {
         if (mile != null && drillsprite != null && mile.skinselected >= 0 && mile.skinselected < mile.skins.Count)
             drillsprite.Sprite = mile.skins[mile.skinselected];
+    }
+
+    /// <summary>
+    /// Links the drill and the ledger both ways: the drill pays into the ledger, and the ledger
+    /// counts every gain into this run's collection. The ledger found also sizes that collection.
+    /// </summary>
+    private ResourceManager? JoinLedger()
+    {
         var ledger = Ledger ?? ResourceManager.Instance;
         if (ledger != null)
         {
             res = ledger;
             ledger.drl = this;
         }
+        return ledger;
+    }
 
-        if (stat == null)
-        {
-            collecte = new List<float>(new float[ledger?.resources.Count ?? 0]);
-            Log.Warning($"The drill on '{Name}' found no stat table; it stays idle.");
-            return;
-        }
+    /// <summary>Without a stat table nothing of a run can be filled; a zeroed collection still lets the ledger count into it.</summary>
+    private void StayIdle(ResourceManager? ledger)
+    {
+        collecte = new List<float>(new float[ledger?.resources.Count ?? 0]);
+        Log.Warning($"The drill on '{Name}' found no stat table; it stays idle.");
+    }
 
-        if (man != null)
-        {
-            IDC = new List<string>(man.IDC);
-            multiplier = new List<float>(man.multiplier);
-            selected = new List<bool>(man.selected);
-            boostID = new List<string>(man.boostID);
-            boostmultiplier = new List<float>(man.boostmultiplier);
-            completed = new List<float>(man.completed);
-            frost = man.frost;
-        }
+    /// <summary>
+    /// The run keeps its own copy of the planet's challenge lists, so a change of selection on the
+    /// map does not alter a run under way.
+    /// </summary>
+    private void CopyChallengesFromManager()
+    {
+        if (man == null) return;
+        IDC = new List<string>(man.IDC);
+        multiplier = new List<float>(man.multiplier);
+        selected = new List<bool>(man.selected);
+        boostID = new List<string>(man.boostID);
+        boostmultiplier = new List<float>(man.boostmultiplier);
+        completed = new List<float>(man.completed);
+        frost = man.frost;
+    }
 
-        proteccurrent = S(17);
-        explosioncurrent = S(12);
-        if (ProtectionS != null) ProtectionS.MaxValue = S(17);
+    /// <summary>Protection and grenades start full from their slots; the protection bar's scale follows its slot.</summary>
+    private void FillProtectionAndGrenades()
+    {
+        proteccurrent = S(StatSlot.protection);
+        explosioncurrent = S(StatSlot.startinggrenades);
+        if (ProtectionS != null) ProtectionS.MaxValue = S(StatSlot.protection);
+    }
 
-        if (S(22) > 0 && ElectricityS != null)
+    /// <summary>The battery bar appears only with a battery, scaled to its capacity.</summary>
+    private void ShowBattery()
+    {
+        if (S(StatSlot.battery) > 0 && ElectricityS != null)
         {
             ElectricityS.GameObject.SetActive(true);
-            ElectricityS.MaxValue = S(22);
+            ElectricityS.MaxValue = S(StatSlot.battery);
         }
+    }
 
-        LaunchPets();
+    /// <summary>
+    /// Beacons are counted per run, and their readout shows once there is one. The lightning circle
+    /// shows at its range, and a bolt line left from the last run is taken away.
+    /// </summary>
+    private void ArmBeaconsAndLightning()
+    {
+        currentbeacons = S(StatSlot.beacons);
+        if (S(StatSlot.beacons) >= 1) currentbeaconsT?.Transform.Parent?.GameObject.SetActive(true);
 
-        currentbeacons = S(41);
-        if (S(41) >= 1) currentbeaconsT?.Transform.Parent?.GameObject.SetActive(true);
-
-        if (S(31) > 0)
+        if (S(StatSlot.lightning) > 0)
         {
             if (lightningCircle != null)
             {
                 lightningCircle.SetActive(true);
-                lightningCircle.Transform.LocalScale = new Vector3(S(33), S(33), 1);
+                lightningCircle.Transform.LocalScale = new Vector3(S(StatSlot.lightningrange), S(StatSlot.lightningrange), 1);
             }
             var line = GameObject.GetComponent<LineRenderer>();
             if (line != null) Destroy(line);
         }
+    }
 
+    /// <summary>The grenade and protection readouts show only when the run starts with some to spend.</summary>
+    private void ShowStartingReadouts()
+    {
         if (explosioncurrent > 0) grenadeUI?.SetActive(true);
-        if (S(17) >= 1) ProtectionS?.GameObject.SetActive(true);
+        if (S(StatSlot.protection) >= 1) ProtectionS?.GameObject.SetActive(true);
+    }
 
+    /// <summary>
+    /// A run starts <see cref="StartHeight"/> above the planet's surface, straight above the core,
+    /// with the camera put there at once so that it does not sweep in from the last run.
+    /// </summary>
+    private void PlaceAbovePlanet()
+    {
         float height = man != null ? man.strength + man.size + StartHeight : Transform.Position.Y;
         Transform.Position = new Vector3(0, height, 0);
         if (cam != null)
@@ -96,23 +171,30 @@ public sealed partial class Drill
             var p = Transform.Position;
             cam.Transform.Position = new Vector3(p.X, p.Y, -100);
         }
+    }
 
-        LaunchDrones();
-        TakeChallenges();
+    /// <summary>The fuel fills after the challenges, whose fuel factor scales it.</summary>
+    private void FillFuel()
+    {
+        fuelcurrent = S(StatSlot.fuelcapacity) * fuelC;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "-----------------> fuelcurrent = {0} , {1}  ,  {2}", fuelcurrent, S(StatSlot.fuelcapacity), fuelC));
+    }
 
-        fuelcurrent = S(3) * fuelC;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "-----------------> fuelcurrent = {0} , {1}  ,  {2}", fuelcurrent, S(3), fuelC));
-
+    /// <summary>
+    /// Clears what the last run left on the meters and the collection, then marks the drill
+    /// running, which is what lets its frame and fixed steps act.
+    /// </summary>
+    private void StartRun(ResourceManager? ledger)
+    {
         frostmeter = 1;
         electricitycurrent = 0;
         if (hitcountT != null) hitcountT.Text = "";
         collecte = new List<float>(new float[ledger?.resources.Count ?? 0]);
         healthdublo = fuelS?.Value ?? 0;
         dier = true;
-
-        if (S(80) > 0) LaunchEnergyBalls();
     }
 
+    /// <summary>The managers the run pays into and reads from, each looked up by its tag or type.</summary>
     private void FindManagers()
     {
         man = FindWithTag("planetgen")?.GetComponent<PlanetGeneratorManager>();
@@ -126,6 +208,7 @@ public sealed partial class Drill
         Gen = coree?.GetComponent<Generation>();
     }
 
+    /// <summary>Each equipped pet flies beside the drill for the run, made among the spawned objects that a restart clears.</summary>
     private void LaunchPets()
     {
         if (pets == null || petfle == null) return;
@@ -142,10 +225,11 @@ public sealed partial class Drill
         }
     }
 
+    /// <summary>One drone per whole point of the drone slot, five units above the drill, among the spawned objects that a restart clears.</summary>
     private void LaunchDrones()
     {
         if (drone == null) return;
-        int count = (int)S(34);
+        int count = (int)S(StatSlot.drones);
         for (int i = 0; i < count; i++)
         {
             var copy = Instantiate(drone, Transform.Position, Transform.Rotation);
@@ -198,19 +282,19 @@ public sealed partial class Drill
         foreach (var child in energyspin.Transform.Children) Destroy(child.GameObject);
         if (energyball == null) return;
         var centre = energyspin.Transform.Position;
-        for (int j = 0; j < S(80); j++)
+        for (int j = 0; j < S(StatSlot.energyballs); j++)
         {
-            var offset = Vector3.Transform(Vector3.UnitX, Angles.AboutZ(360f / S(80) * j)) * EnergyBallRadius;
+            var offset = Vector3.Transform(Vector3.UnitX, Angles.AboutZ(360f / S(StatSlot.energyballs) * j)) * EnergyBallRadius;
             var ball = Instantiate(energyball, centre + offset, energyball.Transform.Rotation);
             if (ball.GetComponent<EnergyBall>() is { } e)
             {
-                e.currentsize = S(81);
-                e.damagedevide = S(83);
+                e.currentsize = S(StatSlot.energyballsize);
+                e.damagedevide = S(StatSlot.energyballdamage);
                 e.mile = mile;
                 e.drl = this;
                 e.farm = farm;
             }
-            ball.Transform.LocalScale = new Vector3(S(81), S(81), S(81));
+            ball.Transform.LocalScale = new Vector3(S(StatSlot.energyballsize), S(StatSlot.energyballsize), S(StatSlot.energyballsize));
             ball.Transform.SetParent(energyspin.Transform);
         }
     }

@@ -13,7 +13,8 @@ namespace Corebreaker.Game.drill;
 /// The player's drill. The planet makes one per run from the drill template and calls
 /// <see cref="plubo"/> on it; from then on its fixed step digs, burns fuel and fires the weapons
 /// until the fuel is gone, and its frame tick keeps the readouts current. Split by concern: the
-/// fields (here), hits and block destruction, the fuel cycle, the set-up, and the frame tick.
+/// fields (here), hits and block destruction, the fuel cycle, the weapons, the set-up, and the
+/// frame tick.
 /// The templates, bars and readouts are set on the drill template (the bars and readouts are
 /// scene objects, which every copy shares); the managers are found at set-up.
 /// </summary>

@@ -23,11 +23,11 @@ public sealed class Movement : Component
     /// <summary>Thrust along the drill's own facing.</summary>
     public const float Forward = 5f;
 
-    /// <summary>Stat slot of the steering force.</summary>
-    public const int ThrustSlot = 2;
+    /// <summary>Stat slot of the steering force; the steering's own name for <see cref="StatSlot.thrust"/>.</summary>
+    public const int ThrustSlot = StatSlot.thrust;
 
-    /// <summary>Stat slot that enables pushing inward and outward when above 0.</summary>
-    public const int DepthSteeringSlot = 8;
+    /// <summary>Stat slot that enables pushing inward and outward when above 0 (<see cref="StatSlot.depthsteering"/>).</summary>
+    public const int DepthSteeringSlot = StatSlot.depthsteering;
 
     /// <summary>
     /// Mass for the drill's body. With <see cref="RecommendedDrag"/> the pull settles the drill

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corebreaker.Game.core;
 using Corebreaker.Game.progression;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
@@ -22,7 +23,7 @@ public sealed partial class Generation
 
         var noiseSteps = NoiseSteps(pieceCount);
         float depthSteps = size - (radius - 1);
-        bool shinyOn = shinyblocks && stat != null && stat.returnNumber(57) >= 0.1f;
+        bool shinyOn = shinyblocks && stat != null && stat.returnNumber(StatSlot.shinyblocks) >= 0.1f;
 
         for (int i = 0; i < pieceCount; i++)
         {
@@ -133,9 +134,9 @@ public sealed partial class Generation
         if (shinyOn)
         {
             int u = rng.Range(1, 101);
-            if (stat!.returnNumber(59) >= u)
+            if (stat!.returnNumber(StatSlot.shinychance) >= u)
             {
-                data.amount *= stat.returnNumber(58);
+                data.amount *= stat.returnNumber(StatSlot.shinyyield);
                 data.health *= 100;
                 data.maxhealth = data.health;
                 const float gain = 100f / 255f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.weapons;
 using Corebreaker.Platform.Core;
@@ -17,7 +18,7 @@ public class DrillFrameTests
     public void Holding_the_grenade_button_throws_once_a_tick_a_bundle_while_enough_are_held(
         float bundle, float held, int[] counts, string[] readouts)
     {
-        var w = new DrillScene(stats: s => s.stat[84] = bundle);
+        var w = new DrillScene(stats: s => s.stat[StatSlot.grenadebundle] = bundle);
         var drill = w.Park();
         drill.explosioncurrent = held;
         w.Hold(KeyCodes.R, true); // the grenade button's key
@@ -47,7 +48,7 @@ public class DrillFrameTests
     [Fact]
     public void Each_beacon_calls_one_orbital_strike_on_its_key()
     {
-        var w = new DrillScene(stats: s => s.stat[41] = 2);
+        var w = new DrillScene(stats: s => s.stat[StatSlot.beacons] = 2);
         var drill = w.Park();
         var keys = w.World.Engine.Input;
         for (int press = 0; press < 3; press++)
@@ -71,7 +72,7 @@ public class DrillFrameTests
     [InlineData(0, false)]
     public void The_no_recoil_key_toggles_only_with_its_upgrade_and_tints_the_drill(float upgrade, bool toggles)
     {
-        var w = new DrillScene(stats: s => s.stat[60] = upgrade);
+        var w = new DrillScene(stats: s => s.stat[StatSlot.recoilswitch] = upgrade);
         var drill = w.Park();
         var keys = w.World.Engine.Input;
         keys.SetKey(KeyCodes.E, true);
@@ -92,7 +93,7 @@ public class DrillFrameTests
     [InlineData(true, false)]
     public void A_killing_hit_pushes_the_drill_back_unless_hits_without_recoil_are_on(bool switchOn, bool pushed)
     {
-        var w = new DrillScene(stats: s => s.stat[60] = 1);
+        var w = new DrillScene(stats: s => s.stat[StatSlot.recoilswitch] = 1);
         var drill = w.Park();
         drill.switche = switchOn;
         w.BlockAhead(1);
@@ -107,11 +108,11 @@ public class DrillFrameTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[22] = 100; // capacity
-            s.stat[23] = 3;   // damage
-            s.stat[24] = 6;   // drops
-            s.stat[75] = 4;   // hull
-            s.stat[25] = 3;   // fuel
+            s.stat[StatSlot.battery] = 100;
+            s.stat[StatSlot.electricdamage] = 3;
+            s.stat[StatSlot.electricdrops] = 6;
+            s.stat[StatSlot.electrichull] = 4;
+            s.stat[StatSlot.electricfuel] = 3;
         });
         var drill = w.Park();
         drill.electricitycurrent = 60;
@@ -140,9 +141,9 @@ public class DrillFrameTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[61] = 1;
-            s.stat[62] = 2;
-            s.stat[63] = 0.5f;
+            s.stat[StatSlot.depthmeter] = 1;
+            s.stat[StatSlot.depthfuel] = 2;
+            s.stat[StatSlot.depthdamage] = 0.5f;
         });
         var drill = w.Park(new Vector2(0, 20));
         w.World.Step();

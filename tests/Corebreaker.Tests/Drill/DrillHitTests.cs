@@ -1,6 +1,7 @@
 using Corebreaker.Game.ui;
 using System.Numerics;
 using Corebreaker.Game.art;
+using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.scenes;
@@ -19,7 +20,7 @@ public class DrillHitTests
     private static DrillScene Bare(params (int slot, float value)[] slots) => new(stats: s =>
     {
         for (int i = 0; i < s.stat.Count; i++) s.stat[i] = 0;
-        s.stat[0] = 1;
+        s.stat[StatSlot.drilldamage] = 1;
         foreach (var (slot, value) in slots) s.stat[slot] = value;
     });
 
@@ -56,7 +57,7 @@ public class DrillHitTests
     public void Damage_adds_the_stats_and_bonuses_and_takes_the_challenge_factor(
         float drillDamage, float extra, float challenge, float core, float battery, bool critical, float expected)
     {
-        var w = Bare((0, drillDamage), (5, extra));
+        var w = Bare((StatSlot.drilldamage, drillDamage), (StatSlot.extradamage, extra));
         var drill = w.Drill;
         drill.damageC = challenge;
         drill.coredam = core;
@@ -67,7 +68,7 @@ public class DrillHitTests
     [Fact]
     public void The_depth_meter_multiplies_the_damage_by_the_depth_reached()
     {
-        var w = Bare((61, 1), (63, 50));
+        var w = Bare((StatSlot.depthmeter, 1), (StatSlot.depthdamage, 50));
         var drill = w.Drill;
         drill.maxdistance = 10;
         Assert.Equal((50f * 10 / 100 + 1) * 3, drill.returnDamage(false), 4);
@@ -120,7 +121,7 @@ public class DrillHitTests
     public void Outside_protection_a_tough_block_costs_fuel_by_its_health_less_the_hull(
         float hull, float shield, float batteryHull, bool frozen, float protection, float lost)
     {
-        var w = Bare((4, hull), (74, shield));
+        var w = Bare((StatSlot.hull, hull), (StatSlot.fuelshield, shield));
         var drill = w.Park();
         drill.proteccurrent = protection;
         drill.elechull = batteryHull;
@@ -140,7 +141,7 @@ public class DrillHitTests
     [InlineData(100, 100)]
     public void The_fuel_damage_challenge_takes_a_share_of_the_fuel_whatever_the_protection(float shield, float left)
     {
-        var w = Bare((74, shield));
+        var w = Bare((StatSlot.fuelshield, shield));
         var drill = w.Park();
         drill.proteccurrent = 5;
         drill.fuelcurrent = 100;
@@ -159,7 +160,7 @@ public class DrillHitTests
     [InlineData(100, 4)] // the critical kill, the kill, HitBlock's critical and HitBlock's kill
     public void A_killing_hit_pays_out_on_every_path_that_sees_the_block_dead(float critChance, int payouts)
     {
-        var w = new DrillScene(stats: s => s.stat[18] = critChance);
+        var w = new DrillScene(stats: s => s.stat[StatSlot.critchance] = critChance);
         var drill = w.Park();
         float coins = w.Ledger.coins, clay = w.Ledger.resourceamount[1];
         var block = w.BlockAhead(1, type: 1, amount: 3);
@@ -186,7 +187,7 @@ public class DrillHitTests
 
         drill.CheckHit();
 
-        Assert.Equal(2 * MathF.Pow(2, 2.6f), w.Ledger.resourceamount[22], 3);
+        Assert.Equal(2 * MathF.Pow(2, 2.6f), w.Ledger.resourceamount[ResourceIds.organicmatter], 3);
         Assert.Equal(2f, w.Ledger.resourceamount[2], 3);
         Assert.Same(picture, enemy.GetComponent<SpriteRenderer>()!.Sprite);
     }
@@ -196,9 +197,9 @@ public class DrillHitTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[54] = 1; // milestones count
-            s.stat[9] = 1;  // fuel siphon
-            s.stat[22] = 10;
+            s.stat[StatSlot.milestones] = 1;
+            s.stat[StatSlot.fuelsiphon] = 1;
+            s.stat[StatSlot.battery] = 10;
         });
         var drill = w.Drill;
         var core = w.Planet.core!;
@@ -222,8 +223,8 @@ public class DrillHitTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[20] = chance;
-            s.stat[21] = 3;
+            s.stat[StatSlot.luckychance] = chance;
+            s.stat[StatSlot.luckymultiplier] = 3;
         });
         var drill = w.Park();
         drill.coresiphon = 2;
@@ -242,10 +243,10 @@ public class DrillHitTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[9] = 0.5f;  // fuel siphon
-            s.stat[22] = 50;   // battery
-            s.stat[54] = 1;    // milestones
-            s.stat[38] = 1;    // seed luck
+            s.stat[StatSlot.fuelsiphon] = 0.5f;
+            s.stat[StatSlot.battery] = 50;
+            s.stat[StatSlot.milestones] = 1;
+            s.stat[StatSlot.seedluck] = 1;
         });
         var drill = w.Park();
         drill.fuelcurrent = 10;
@@ -290,7 +291,7 @@ public class DrillHitTests
     [Fact]
     public void Poison_stacks_on_a_block_and_tints_it_greener_once()
     {
-        var w = Bare((28, 2));
+        var w = Bare((StatSlot.poison, 2));
         var drill = w.Park();
         var block = w.BlockAhead(100);
         block.GetComponent<SpriteRenderer>()!.Color = new Color(0.5f, 0.5f, 0.5f);
@@ -322,7 +323,8 @@ public class DrillHitTests
     public void Rams_and_the_explosive_tip_set_off_blasts_sized_by_speed_and_tip(
         float speed, float crit, float tip, float health, (float size, float damage)[] blasts)
     {
-        var w = Bare((5, 1), (27, 1), (18, crit), (15, tip), (16, 2));
+        var w = Bare((StatSlot.extradamage, 1), (StatSlot.ram, 1), (StatSlot.critchance, crit),
+            (StatSlot.explosivetip, tip), (StatSlot.explosivetipsize, 2));
         var drill = w.Park();
         drill.GetComponent<Rigidbody>()!.Velocity = new Vector2(speed, 0);
         var block = w.BlockAhead(health);

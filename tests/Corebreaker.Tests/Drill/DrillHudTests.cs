@@ -1,3 +1,4 @@
+using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.UI;
@@ -17,11 +18,11 @@ public class DrillHudTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[12] = 3;  // grenades
-            s.stat[41] = 1;  // beacons
-            s.stat[22] = 50; // battery
-            s.stat[61] = 1;  // depth meter
-            s.stat[64] = 1;  // core power
+            s.stat[StatSlot.startinggrenades] = 3;
+            s.stat[StatSlot.beacons] = 1;
+            s.stat[StatSlot.battery] = 50;
+            s.stat[StatSlot.depthmeter] = 1;
+            s.stat[StatSlot.corepower] = 1;
         }, manager: m => DrillScene.Challenges(m, ("frozen", 0), ("timelimit", 60), ("hitcount", 100)));
         w.World.Engine.Screen.Width = width;
         w.World.Engine.Screen.Height = height;

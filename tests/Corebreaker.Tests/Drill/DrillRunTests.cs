@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.weapons;
 using Corebreaker.Platform.Core;
@@ -17,10 +18,10 @@ public class DrillRunTests
     {
         var w = new DrillScene(start: false, stats: s =>
         {
-            s.stat[22] = 50; // battery
-            s.stat[61] = 1;  // depth meter
-            s.stat[64] = 1;  // core power
-            s.stat[66] = 1;
+            s.stat[StatSlot.battery] = 50;
+            s.stat[StatSlot.depthmeter] = 1;
+            s.stat[StatSlot.corepower] = 1;
+            s.stat[StatSlot.coredamage] = 1;
         }, saved: store => store.SetFloat("corestotal", 250));
         var idle = w.Scene.Instantiate(w.Parts.Template).GetComponent<Drill>()!;
         var fuelText = idle.fuelT!.Text;
@@ -55,10 +56,10 @@ public class DrillRunTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[3] = 120;
-            s.stat[12] = 4;   // grenades
-            s.stat[41] = 2;   // beacons
-            s.stat[34] = 2.7f; // drones: two
+            s.stat[StatSlot.fuelcapacity] = 120;
+            s.stat[StatSlot.startinggrenades] = 4;
+            s.stat[StatSlot.beacons] = 2;
+            s.stat[StatSlot.drones] = 2.7f; // two drones
         }, manager: m => DrillScene.Challenges(m, ("fueldivision", 1)));
         var drill = w.Drill;
 
@@ -138,7 +139,7 @@ public class DrillRunTests
     [InlineData(true)]  // the planet's own frost
     public void Frost_builds_on_a_frozen_planet_but_only_the_planets_own_frost_changes_the_drain(bool ownFrost)
     {
-        var w = new DrillScene(stats: s => s.stat[17] = 0, manager: m =>
+        var w = new DrillScene(stats: s => s.stat[StatSlot.protection] = 0, manager: m =>
         {
             m.frost = ownFrost;
             DrillScene.Challenges(m, ("frozen", 0));
@@ -190,7 +191,7 @@ public class DrillRunTests
     [InlineData(-1, 1)]
     public void The_laser_burns_fuel_only_once_protection_is_below_zero(float protection, int steps)
     {
-        var w = new DrillScene(stats: s => s.stat[39] = 1, manager: m => m.fuelpersecond = 0);
+        var w = new DrillScene(stats: s => s.stat[StatSlot.laser] = 1, manager: m => m.fuelpersecond = 0);
         var drill = w.Park();
         w.Hold(KeyCodes.LeftShift, true);
         w.World.Step(); // the laser button's flag is set in this frame tick
@@ -203,7 +204,7 @@ public class DrillRunTests
     [Fact]
     public void The_laser_beams_from_the_anchor_to_the_first_block_ahead_and_burns_it()
     {
-        var w = new DrillScene(stats: s => s.stat[39] = 1);
+        var w = new DrillScene(stats: s => s.stat[StatSlot.laser] = 1);
         var drill = w.Park();
         var block = w.BlockAhead(1000, gap: 6);
         w.Hold(KeyCodes.LeftShift, true);
@@ -268,8 +269,8 @@ public class DrillRunTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[35] = 2.5f;
-            s.stat[36] = 1.5f;
+            s.stat[StatSlot.missiles] = 2.5f;
+            s.stat[StatSlot.missilesize] = 1.5f;
         });
         var drill = w.Park();
         int steps = 0;
@@ -297,9 +298,9 @@ public class DrillRunTests
     {
         var w = new DrillScene(stats: s =>
         {
-            s.stat[31] = 1;  // lightning
-            s.stat[32] = 50; // every step
-            s.stat[33] = 1;  // range 5
+            s.stat[StatSlot.lightning] = 1;
+            s.stat[StatSlot.lightningrate] = 50; // every step
+            s.stat[StatSlot.lightningrange] = 1; // range 5
         });
         var drill = w.Park();
         Assert.True(drill.lightningCircle!.ActiveSelf);

@@ -27,8 +27,8 @@ public class ContentTests
         var c = GameContent.Default;
         Assert.Equal(85, c.Stats().Count);
         Assert.Equal(34, c.Resources().Count);
-        Assert.Equal("gem", c.Resources()[17].name);
-        Assert.Equal("organicmatter", c.Resources()[22].name);
+        Assert.Equal("gem", c.Resources()[ResourceIds.gem].name);
+        Assert.Equal("organicmatter", c.Resources()[ResourceIds.organicmatter].name);
         Assert.Equal("meteorite", c.Resources()[28].name);
         Assert.Equal(0, c.ResourceId(c.FirstPlanet().layers[0].resource));
         Assert.True(c.FirstPlanet().layers.Count >= 3);
@@ -38,10 +38,10 @@ public class ContentTests
     public static IEnumerable<object[]> BrokenTables() => new[]
     {
         Case("stats.json", j => j["slots"]![5]!["name"] = "drilldamage", "row 5", "already used by slot 0"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "iron", "row 7", "collides"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "irontotal", "row 7", "collides"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "coins", "row 7", "fixed key"),
-        Case("stats.json", j => j["slots"]![9]!["name"] = "skin3", "row 9", "reserves"),
+        Case("stats.json", j => AddSlot(j, "iron"), "row 85", "collides"),
+        Case("stats.json", j => AddSlot(j, "irontotal"), "row 85", "collides"),
+        Case("stats.json", j => AddSlot(j, "coins"), "row 85", "fixed key"),
+        Case("stats.json", j => AddSlot(j, "skin3"), "row 85", "reserves"),
         Case("stats.json", j => j["slots"]![4]!["slot"] = 40, "row 4", "expected 4"),
         Case("stats.json", j => j["slots"]!.AsArray().RemoveAt(84), "stats.json", "84 slots"),
         Case("stats.json", j => j["slots"]![0]!["value"] = 0, "row 0", "drill damage"),
@@ -52,9 +52,25 @@ public class ContentTests
         Case("planets.json", j => j["planets"]![0]!["layers"]![2]!["below"] = 40, "layer 2", "must fall"),
         Case("planets.json", j => j["planets"]![0]!["layers"]!.AsArray().RemoveAt(0), "Verdant", ""),
         Case("planets.json", j => j["planets"]![0]!["amount"] = 0, "row 0 (Verdant)", "amount"),
-        Case("stats.json", j => j["slots"]![7]!["name"] = "Verdantprestige", "row 7", "collides"),
+        Case("stats.json", j => AddSlot(j, "Verdantprestige"), "row 85", "collides"),
         Case("planets.json", j => j["planets"]![0]!["speed"] = 3, "planets.json", "not valid"),
     };
+
+    /// <summary>
+    /// Appends slot 85 named <paramref name="name"/>. Renaming a slot the game reads is refused by
+    /// its name check first, so the key checks are reached through a slot beyond those.
+    /// </summary>
+    private static void AddSlot(JsonNode j, string name) =>
+        j["slots"]!.AsArray().Add(new JsonObject { ["slot"] = 85, ["name"] = name, ["value"] = 0, ["meaning"] = "not used" });
+
+    /// <summary>Loads the shipped tables with <paramref name="table"/> altered by <paramref name="breakIt"/>; the load must fail.</summary>
+    internal static ContentException LoadBroken(string table, Action<JsonNode> breakIt)
+    {
+        var node = JsonNode.Parse(Shipped(table))!;
+        breakIt(node);
+        string broken = node.ToJsonString();
+        return Assert.Throws<ContentException>(() => GameContent.Load(t => t == table ? broken : Shipped(t), AnySprite));
+    }
 
     private static object[] Case(string table, Action<JsonNode> breakIt, string row, string reason) => new object[] { table, breakIt, row, reason };
 
@@ -62,10 +78,7 @@ public class ContentTests
     [MemberData(nameof(BrokenTables))]
     public void A_broken_table_fails_at_load_naming_the_table_and_the_row(string table, Action<JsonNode> breakIt, string row, string reason)
     {
-        var node = JsonNode.Parse(Shipped(table))!;
-        breakIt(node);
-        string broken = node.ToJsonString();
-        var e = Assert.Throws<ContentException>(() => GameContent.Load(t => t == table ? broken : Shipped(t), AnySprite));
+        var e = LoadBroken(table, breakIt);
         // A collision is reported by whichever of the two rows is claimed second, naming the other.
         Assert.Contains(table, e.Message);
         Assert.Contains(row, e.Message);

@@ -210,9 +210,9 @@ public class GenerationTests
     {
         var planet = Small() with { shinyblock = true };
         var (world, parts) = Build(planet);
-        parts.Stats.stat[57] = 1;   // shiny blocks on
-        parts.Stats.stat[59] = 100; // every block shiny
-        parts.Stats.stat[58] = 3;   // shiny yield
+        parts.Stats.stat[StatSlot.shinyblocks] = 1;
+        parts.Stats.stat[StatSlot.shinychance] = 100; // every block shiny
+        parts.Stats.stat[StatSlot.shinyyield] = 3;
         world.Step(1);
         var blocks = Blocks(parts.Planet);
         Assert.All(blocks, b =>

@@ -66,8 +66,8 @@ public class StatsTests
 
         store.SetFloat("drilldamage", 42);
         var (_, again, _) = Make(store);
-        Assert.Equal(42, again.stat[0]);
-        Assert.Equal(GameContent.Default.Stats()[3].value, again.stat[3]);
+        Assert.Equal(42, again.stat[StatSlot.drilldamage]);
+        Assert.Equal(GameContent.Default.Stats()[StatSlot.fuelcapacity].value, again.stat[StatSlot.fuelcapacity]);
         _ = stats;
     }
 
@@ -149,8 +149,8 @@ public class StatsTests
     public void Reading_the_fuel_slot_writes_its_diagnostic_line()
     {
         var (world, stats, _) = Make();
-        stats.returnNumber(3);
-        stats.returnNumber(0);
+        stats.returnNumber(StatSlot.fuelcapacity);
+        stats.returnNumber(StatSlot.drilldamage);
         Assert.Equal(1, world.Log.Count(" id  = 3 !"));
     }
 }
