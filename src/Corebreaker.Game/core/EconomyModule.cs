@@ -15,7 +15,7 @@ public sealed class EconomyModule : GameModule
 
     public override string Name => "core";
 
-    public override IEnumerable<ContentTable> Tables() => new ContentTable[] { new StatTable(), new ResourceTable(), new LedgerTable() };
+    public override IEnumerable<ContentTable> Tables() => new ContentTable[] { new StatTable(), new ResourceTable(), new LedgerTable(), new DisplayNameTable() };
 
     public override IEnumerable<string> FixedKeys => LedgerKeys.Fixed;
 

@@ -43,6 +43,7 @@ public static class DeathScreen
         var summary = root.GameObject.AddComponent<CollectionUI1>();
         summary.paren = list.Content!.Transform;
         summary.shwoen = SummaryRow();
+        summary.collectedLabel = kit.Text("summaryrow");
 
         var restart = UiLook.Button(card.Transform, "Restart", kit.Text("again"), UiLook.PlayColor, UiLook.Ink, 30, new Vector2(300, 70));
         restart.Rect().Place(UiAnchor.Bottom, new Vector2(0, 28), new Vector2(300, 70));

@@ -34,7 +34,7 @@ public sealed partial class Drill
         float bundle = S(StatSlot.grenadebundle);
         SetText(grenadeT, bundle != 0
             ? "(" + NumberText.Plain(MathF.Floor(explosioncurrent / bundle)) + ") " + NumberText.Plain(explosioncurrent)
-            : "燃料耗尽");
+            : words.outOfFuel);
 
         if (explosioncurrent > 0 && W_InputManager.Instance is { R: true }) ThrowGrenade(bundle);
 
@@ -93,17 +93,17 @@ public sealed partial class Drill
         if (S(StatSlot.electricdamage) > 0)
         {
             elecdam = electricitycurrent / 100 * S(StatSlot.electricdamage) / 3;
-            SetText(electricitydamT, "damage boost: x " + Rounded(elecdam + 1, 10));
+            SetText(electricitydamT, words.damageBoost + Rounded(elecdam + 1, 10));
         }
         if (S(StatSlot.electricdrops) > 0)
         {
             elecdrop = electricitycurrent / 100 * S(StatSlot.electricdrops) / 3;
-            SetText(electricitydropT, "drop boost: x " + Rounded(elecdrop + 1, 10));
+            SetText(electricitydropT, words.dropBoost + Rounded(elecdrop + 1, 10));
         }
         if (S(StatSlot.electrichull) > 0)
         {
             elechull = electricitycurrent / 160 * S(StatSlot.electrichull) * 0.25f;
-            SetText(elechullT, "hull boost: x " + Rounded(elechull + 1, 10));
+            SetText(elechullT, words.hullBoost + Rounded(elechull + 1, 10));
         }
         electricitycurrent = Mathf.Clamp(electricitycurrent, 0, capacity);
         elecfuel = electricitycurrent / 100 * S(StatSlot.electricfuel) / 3;
@@ -118,9 +118,9 @@ public sealed partial class Drill
             float d = Vector3.Distance(coree.Transform.Position, Transform.Position);
             if (d > 1 && maxdistance < 100 / d) maxdistance = 100 / d;
         }
-        SetText(depthmeterT, "lowest depth: " + N(100 / maxdistance + 1));
-        SetText(depthdamageT, "boosting damage: x" + Rounded(S(StatSlot.depthdamage) * maxdistance / 100 + 1, 100));
-        SetText(depthfuelT, "boosting fuel: x" + Rounded(S(StatSlot.depthfuel) * maxdistance / 100 + 1, 100));
+        SetText(depthmeterT, words.lowestDepth + N(100 / maxdistance + 1));
+        SetText(depthdamageT, words.depthDamage + Rounded(S(StatSlot.depthdamage) * maxdistance / 100 + 1, 100));
+        SetText(depthfuelT, words.depthFuel + Rounded(S(StatSlot.depthfuel) * maxdistance / 100 + 1, 100));
     }
 
     /// <summary>Every hundred cores ever earned boost fuel, damage and coins by their stats.</summary>
@@ -131,8 +131,8 @@ public sealed partial class Drill
         corefuel = total / 100 * S(StatSlot.corefuel) + 1;
         coredam = total / 100 * S(StatSlot.coredamage) + 1;
         coresiphon = total / 100 * S(StatSlot.coresiphon) + 1;
-        SetText(corefuelT, "boosting fuel: x " + Rounded(corefuel, 100));
-        SetText(coredamT, "boosting damage: x " + Rounded(coredam, 100));
-        SetText(coresiphonT, "boosting siphon: x " + Rounded(coresiphon, 100));
+        SetText(corefuelT, words.coreFuel + Rounded(corefuel, 100));
+        SetText(coredamT, words.coreDamage + Rounded(coredam, 100));
+        SetText(coresiphonT, words.coreSiphon + Rounded(coresiphon, 100));
     }
 }

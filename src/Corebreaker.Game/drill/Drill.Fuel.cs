@@ -62,7 +62,7 @@ public sealed partial class Drill
         if (hitcountB)
         {
             if (hitcountC <= 0) fuelcurrent = 0;
-            SetText(hitcountT, "点击左 " + NumberText.Plain(hitcountC));
+            SetText(hitcountT, words.hitsLeft + NumberText.Plain(hitcountC));
         }
         else SetText(hitcountT, "");
     }
@@ -115,7 +115,7 @@ public sealed partial class Drill
         fuelcurrent = Mathf.Clamp(fuelcurrent, -1, ceiling);
         // The text shows the ceiling as the bar held it before this step.
         float shownMax = fuelS != null ? fuelS.MaxValue : ceiling;
-        SetText(fuelT, "燃料: " + N(fuelcurrent) + "/" + N(shownMax));
+        SetText(fuelT, words.fuel + N(fuelcurrent) + "/" + N(shownMax));
         if (fuelS != null) fuelS.MaxValue = ceiling;
         currefluel += (fuelcurrent - currefluel) * dt * 12;
         if (fuelS != null) fuelS.Value = currefluel;

@@ -372,7 +372,7 @@ public sealed partial class Drill
     public void Recoil() => Body?.AddForce(-S(StatSlot.recoil) * Facing);
 
     /// <summary>The critical pop-up: "CRITICAL STRIKE X" and the critical display stat; the text removes itself.</summary>
-    private void CriticalText() => FloatingText("CRITICAL STRIKE X" + NumberText.Plain(S(StatSlot.critdisplay)), 220f);
+    private void CriticalText() => FloatingText(words.critical + NumberText.Plain(S(StatSlot.critdisplay)), 220f);
 
     /// <summary>A copy of the damage text at the drill, turned a quarter, pushed back from the facing and lifted toward the camera.</summary>
     private GameObject? FloatingText(string text, float push)

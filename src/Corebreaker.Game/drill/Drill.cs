@@ -89,6 +89,9 @@ public sealed partial class Drill : Component
 
     public Slider? fuelS;
     public UIText? fuelT;
+
+    /// <summary>The texts of the readouts, shared by every copy of the template.</summary>
+    public DrillWords words = new();
     public ResourceManager? res;
     public PlanetGeneratorManager? man;
 

@@ -26,6 +26,7 @@ public sealed class DrillModule : GameModule
         drill.cam = camera.GameObject;
         drill.snow = DrillEffects.Snow(kit.Scene, camera.Transform);
         planet.plaer = template;
+        drill.words = DrillWords.From(kit.Text);
 
         var hud = kit.Canvas(DrillHud.Layer, "Drill HUD");
         var side = DrillHud.Build(kit, hud, drill);

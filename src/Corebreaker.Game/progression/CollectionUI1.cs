@@ -25,6 +25,9 @@ public sealed class CollectionUI1 : Component
     /// <summary>Where the rows go.</summary>
     public Transform? paren;
 
+    /// <summary>The row text before the amount, " 收集: " (note the leading space).</summary>
+    public string collectedLabel = "";
+
     /// <summary>Replaces the rows with one per resource that has a positive amount in <see cref="allcollected"/>.</summary>
     public void SpawnAll()
     {
@@ -46,7 +49,7 @@ public sealed class CollectionUI1 : Component
                 icon.Sprite = res.resourceSprites[i];
             var label = row.GetComponentInChildren<UIText>(includeInactive: true);
             if (label != null)
-                label.Text = " 收集: " + (res != null ? res.numberconverter(allcollected[i]) : Platform.Mathematics.NumberText.Plain(allcollected[i]));
+                label.Text = collectedLabel + (res != null ? res.numberconverter(allcollected[i]) : Platform.Mathematics.NumberText.Plain(allcollected[i]));
         }
     }
 }
