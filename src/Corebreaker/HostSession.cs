@@ -63,6 +63,7 @@ internal sealed class HostSession : IDisposable
             prepare?.Invoke(session);
             try
             {
+                engine.Adverts = new Platform.Services.LocalAdvertService(engine, GameBoot.AdvertTexts());
                 GameBoot.Register(engine, new GameOptions { Seed = options.Seed, Planet = options.Planet });
             }
             catch (ArgumentException e) when (options.Planet != null)

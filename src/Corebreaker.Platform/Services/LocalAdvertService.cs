@@ -26,7 +26,14 @@ public sealed class LocalAdvertService : IAdvertService
     private readonly Engine _engine;
     private AdvertOverlay? _open;
 
-    public LocalAdvertService(Engine engine) => _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+    public LocalAdvertService(Engine engine, AdvertTexts texts)
+    {
+        _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        Texts = texts ?? throw new ArgumentNullException(nameof(texts));
+    }
+
+    /// <summary>The overlay's words, in the game's language.</summary>
+    public AdvertTexts Texts { get; }
 
     public event Action<string>? Rewarded;
 
@@ -155,8 +162,9 @@ public sealed class AdvertOverlay : Component
     {
         float left = MathF.Max(0, Length - _shown);
         int whole = (int)MathF.Ceiling(left - 1e-4f);
-        if (IsRewarded) Countdown.Text = Finished ? "Reward earned!  奖励已到账" : $"Reward in {whole}…";
-        else Countdown.Text = Finished ? "Thanks for watching" : $"You can close this in {whole}…";
+        var t = _service!.Texts;
+        if (IsRewarded) Countdown.Text = Finished ? t.RewardEarned : string.Format(t.RewardCountdown, whole);
+        else Countdown.Text = Finished ? t.Thanks : string.Format(t.CloseCountdown, whole);
         CloseButton.Interactable = IsRewarded || Finished;
         if (DoneButton.GameObject.ActiveSelf != Finished) DoneButton.GameObject.SetActive(Finished);
         if (_barFill != null) _barFill.FillAmount = Mathf.Clamp01(_shown / Length);
@@ -178,8 +186,8 @@ public sealed class AdvertOverlay : Component
         var badge = UiFactory.Image(card.Transform, "Badge", new Color(1f, 0.78f, 0.3f, 1f));
         badge.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(18, -14), new Vector2(28, 22));
         badge.RaycastTarget = false;
-        UiFactory.Text(badge.Transform, "Text", "AD", 13, TextAnchor.MiddleCenter, new Color(0.2f, 0.12f, 0.02f)).Wrap = false;
-        var label = UiFactory.Text(card.Transform, "Label", "ADVERTISEMENT  ·  广告", 16, TextAnchor.MiddleLeft, new Color(0.85f, 0.82f, 0.95f));
+        UiFactory.Text(badge.Transform, "Text", _service!.Texts.Badge, 13, TextAnchor.MiddleCenter, new Color(0.2f, 0.12f, 0.02f)).Wrap = false;
+        var label = UiFactory.Text(card.Transform, "Label", _service!.Texts.Label, 16, TextAnchor.MiddleLeft, new Color(0.85f, 0.82f, 0.95f));
         label.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(56, -12), new Vector2(400, 26));
         label.Wrap = false;
 
@@ -200,13 +208,13 @@ public sealed class AdvertOverlay : Component
         _barFill.Type = ImageType.Filled;
         _barFill.RaycastTarget = false;
 
-        DoneButton = UiFactory.Button(card.Transform, "Done", IsRewarded ? "Collect" : "Continue", Close, 24);
+        DoneButton = UiFactory.Button(card.Transform, "Done", IsRewarded ? _service!.Texts.Collect : _service!.Texts.Continue, Close, 24);
         DoneButton.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-24, 30), new Vector2(190, 56));
         DoneButton.GetComponent<UIImage>()!.Color = new Color(1f, 0.7f, 0.26f);
         DoneButton.GameObject.GetComponentInChildren<UIText>()!.Color = new Color(0.2f, 0.1f, 0.02f);
         DoneButton.GameObject.SetActive(false);
 
-        var note = UiFactory.Text(card.Transform, "Note", "A sample advert shown by the game itself. Nothing is sent anywhere.", 13,
+        var note = UiFactory.Text(card.Transform, "Note", _service!.Texts.Note, 13,
             TextAnchor.MiddleLeft, new Color(0.55f, 0.54f, 0.66f));
         note.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(28, 14), new Vector2(460, 20));
         note.Wrap = false;
@@ -248,11 +256,11 @@ public sealed class AdvertOverlay : Component
             _orbs.Add((rt, i * 0.7f));
         }
 
-        var title = UiFactory.Text(stage.Transform, "Title", "ORBIT  BLOOM", 46, TextAnchor.MiddleCenter, Color.White);
+        var title = UiFactory.Text(stage.Transform, "Title", _service!.Texts.ShowcaseTitle, 46, TextAnchor.MiddleCenter, Color.White);
         title.GetComponent<RectTransform>()!.TopStrip(64, 26);
         title.Outline = new Color(0.35f, 0.2f, 0.6f, 0.9f);
         title.Wrap = false;
-        var tag = UiFactory.Text(stage.Transform, "Tagline", "A tiny garden in every orbit.", 20, TextAnchor.MiddleCenter, new Color(0.9f, 0.85f, 1f));
+        var tag = UiFactory.Text(stage.Transform, "Tagline", _service!.Texts.ShowcaseTagline, 20, TextAnchor.MiddleCenter, new Color(0.9f, 0.85f, 1f));
         tag.GetComponent<RectTransform>()!.TopStrip(30, 90);
         tag.Wrap = false;
     }

@@ -45,7 +45,7 @@ public class AdvertTests
         s.Run(LocalAdvertService.RewardedSeconds - 0.3f);
         Assert.Equal(100, ledger.coins);
         Assert.False(advert.DoneButton.GameObject.ActiveInHierarchy);
-        Assert.StartsWith("Reward in ", advert.Countdown.Text);
+        Assert.Equal(string.Format(s.Adverts.Texts.RewardCountdown, 1), advert.Countdown.Text);
 
         s.Run(0.5f);
         Assert.Equal(600, ledger.coins);
@@ -120,7 +120,7 @@ public class AdvertTests
     public void An_interstitial_can_be_closed_only_after_two_seconds_and_pays_nothing()
     {
         var world = new TestWorld();
-        var service = new LocalAdvertService(world.Engine);
+        var service = new LocalAdvertService(world.Engine, Corebreaker.Game.GameBoot.AdvertTexts());
         int rewards = 0;
         service.Rewarded += _ => rewards++;
         service.ShowInterstitial();
@@ -129,7 +129,7 @@ public class AdvertTests
 
         world.Run(1);
         Assert.False(advert.CloseButton.IsInteractable());
-        Assert.Contains("close this in 1", advert.Countdown.Text);
+        Assert.Equal(string.Format(service.Texts.CloseCountdown, 1), advert.Countdown.Text);
         world.Run(1.1f);
         Assert.True(advert.CloseButton.IsInteractable());
         Assert.True(advert.DoneButton.GameObject.ActiveInHierarchy);
@@ -144,7 +144,7 @@ public class AdvertTests
     public void A_rewarded_advert_without_a_placement_is_refused_with_a_warning()
     {
         var world = new TestWorld();
-        var service = new LocalAdvertService(world.Engine);
+        var service = new LocalAdvertService(world.Engine, Corebreaker.Game.GameBoot.AdvertTexts());
         service.ShowRewardedVideo(Array.Empty<string>());
         service.ShowRewardedVideo(new[] { "" });
         Assert.False(service.IsShowing);
@@ -155,7 +155,7 @@ public class AdvertTests
     public void A_failing_reward_listener_is_logged_and_the_others_are_still_paid()
     {
         var world = new TestWorld();
-        var service = new LocalAdvertService(world.Engine);
+        var service = new LocalAdvertService(world.Engine, Corebreaker.Game.GameBoot.AdvertTexts());
         var paid = new List<string>();
         service.Rewarded += _ => throw new InvalidOperationException("broken listener");
         service.Rewarded += paid.Add;
@@ -172,8 +172,8 @@ public class AdvertTests
         var (s, ledger, _) = GameScene();
         ClickAdvertButton(s);
         var list = s.Draw();
-        Assert.Contains(list.Texts, t => t.Text.Contains("ADVERTISEMENT") && t.Text.Contains("广告"));
-        int label = list.Sequence.FindIndex(e => e.kind == DrawKind.Text && list.Texts[e.index].Text.Contains("ADVERTISEMENT"));
+        Assert.Contains(list.Texts, t => t.Text == s.Adverts.Texts.Label && t.Text.Contains("广告"));
+        int label = list.Sequence.FindIndex(e => e.kind == DrawKind.Text && list.Texts[e.index].Text == s.Adverts.Texts.Label);
         int coins = list.Sequence.FindIndex(e => e.kind == DrawKind.Text && list.Texts[e.index].Text.StartsWith("金币"));
         Assert.True(coins >= 0 && label > coins);
         // A click on the planet, away from the card, stays with the advert.

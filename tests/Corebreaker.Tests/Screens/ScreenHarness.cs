@@ -24,7 +24,7 @@ internal sealed class ScreenHarness
         World = new TestWorld();
         Engine.Screen.Width = width;
         Engine.Screen.Height = height;
-        Adverts = new LocalAdvertService(Engine);
+        Adverts = new LocalAdvertService(Engine, Corebreaker.Game.GameBoot.AdvertTexts());
         Engine.Adverts = Adverts;
         Engine.Audio = Audio;
         SceneCatalog.RegisterAll(Engine);
