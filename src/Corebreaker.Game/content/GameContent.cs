@@ -78,7 +78,7 @@ public sealed class GameContent
     }
 
     /// <summary>Loads the tables the game ships, from the embedded files, for these modules.</summary>
-    public static GameContent LoadShipped(IEnumerable<GameModule> modules, Func<string, string>? extra = null) =>
+    public static GameContent LoadShipped(IEnumerable<GameModule> modules, Func<string, string?>? extra = null) =>
         Load(modules, name => extra?.Invoke(name) ?? ReadEmbedded(name), n => art.GameArt.Names.Contains(n));
 
     private void Add(ContentTable table, Func<string, string> read)

@@ -18,4 +18,7 @@ public static class PlanetContent
             if (p.ID == id) return p;
         throw new ArgumentException($"There is no planet '{id}'. Planets: {string.Join(", ", c.Planets().Select(p => p.ID))}.");
     }
+
+    /// <summary>The name a player sees for <paramref name="planet"/>: the planet's text, under its ID.</summary>
+    public static string ShownName(this GameContent c, PlanetRow planet) => c.Texts.Get("planet." + planet.ID);
 }

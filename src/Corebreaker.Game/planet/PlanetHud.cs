@@ -23,7 +23,7 @@ public static class PlanetHud
         // Top centre: where we are, and the wave clock on planets with waves.
         // Below the planet's level label, which the planet keeps just above its surface.
         var top = UiFactory.CreateRect(canvas.Transform, "Planet Title").Place(UiAnchor.Top, new Vector2(0, -44), new Vector2(220, 80));
-        var name = UiLook.Label(top.Transform, "Name", kit.Planet.name, 30, UiLook.Gold, TextAnchor.MiddleCenter);
+        var name = UiLook.Label(top.Transform, "Name", kit.Content.ShownName(kit.Planet), 30, UiLook.Gold, TextAnchor.MiddleCenter);
         name.Rect().TopStrip(40);
         var wave = UiLook.Label(top.Transform, "Wave Clock", "", 22, UiLook.Pale, TextAnchor.MiddleCenter);
         wave.Rect().TopStrip(30, 42);

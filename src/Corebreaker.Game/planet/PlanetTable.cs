@@ -65,6 +65,7 @@ public sealed class PlanetTable : ContentTable<PlanetTable.FileShape>
             if (p.scale == 0) throw Fail(where, "scale must not be 0 (the noise is sampled at n / scale).");
             if (p.layers.Count < 3) throw Fail(where, "a planet needs at least 3 layers.");
             CheckLayers(c, p, where);
+            if (!c.Texts.Has("planet." + p.ID)) throw Fail(where, $"the planet's shown name is missing: planet.texts.json needs an entry \"{p.ID}\".");
             GameContent.ParseColor(File, where, p.atmosphere);
             if (p.blocksprites.Count != 2) throw Fail(where, "blocksprites names two sprites, the surface block and the inner block.");
             foreach (var name in p.blocksprites.Append(p.broken1).Append(p.broken2))

@@ -192,7 +192,7 @@ public sealed class MapModule : GameModule
         var labelObj = kit.Create("Label", planet.Transform);
         labelObj.Transform.LocalPosition = new Vector3(0, -0.68f, -0.1f);
         var label = labelObj.AddComponent<WorldText>();
-        label.Text = row.name;
+        label.Text = kit.Content.ShownName(row);
         label.Size = 0.3f;
         label.Color = new Color(1f, 0.9f, 0.7f);
         label.Outline = new Color(0, 0, 0, 0.75f);
@@ -228,7 +228,7 @@ public sealed class MapModule : GameModule
             Color.Lerp(air, Color.White, 0.4f).WithAlpha(0.55f));
         UiLook.Icon(card.Transform, "Picture", planetSprite, UiAnchor.Top, new Vector2(0, -56), new Vector2(132, 132));
 
-        var name = UiLook.Title(card.Transform, "Name", row.name, 42, UiLook.Gold, TextAnchor.MiddleCenter, heavy: false);
+        var name = UiLook.Title(card.Transform, "Name", kit.Content.ShownName(row), 42, UiLook.Gold, TextAnchor.MiddleCenter, heavy: false);
         name.Transform.Parent!.GameObject.Rect().TopStrip(50, 196);
 
         var facts = UiFactory.Text(card.Transform, "Facts", string.Format(kit.Text("facts"), row.size, row.layers.Count), 18, TextAnchor.MiddleCenter, UiLook.Muted);

@@ -102,7 +102,7 @@ public class SceneFlowTests
         var s = new ScreenHarness("SolarSystem", width, height);
         var row = GameContent.Default.FirstPlanet();
         var planet = s.Named(row.name);
-        Assert.Equal("Verdant", planet.GetComponentInChildren<WorldText>()!.Text);
+        Assert.Equal(GameContent.Default.ShownName(row), planet.GetComponentInChildren<WorldText>()!.Text);
         var orbit = planet.GetComponent<Orbit>()!;
         var before = planet.Transform.Position;
         s.Run(2);
