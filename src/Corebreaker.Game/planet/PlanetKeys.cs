@@ -8,7 +8,4 @@ public static class PlanetKeys
 
     /// <summary>1 once the planet has been bought.</summary>
     public static string Bought(string planetId) => planetId + "bought";
-
-    /// <summary>Prefix of the keys of the recorded challenge results, followed by an index.</summary>
-    public const string ChallengePrefix = "prestigeejeje";
 }

@@ -15,8 +15,6 @@ public sealed class PlanetModule : GameModule
 
     public override IEnumerable<ContentTable> Tables() => new ContentTable[] { new PlanetTable() };
 
-    public override IEnumerable<string> IndexedPrefixes => new[] { PlanetKeys.ChallengePrefix };
-
     public override void Install(InstallKit kit)
     {
         var manager = kit.Manager<PlanetGeneratorManager>("Planet Manager", "planetgen");

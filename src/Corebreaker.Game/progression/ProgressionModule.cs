@@ -20,7 +20,8 @@ public sealed class ProgressionModule : GameModule
         "PETMANAGERsavedbefore", "EQUIPEP",
     };
 
-    public override IEnumerable<string> IndexedPrefixes => new[] { "skin", "petmanen", "unlocked" };
+    /// <summary>Skins, the pet manager's slots and unlocks, and the mastery prestige factor of each resource id.</summary>
+    public override IEnumerable<string> IndexedPrefixes => new[] { "skin", "petmanen", "unlocked", "prestigeejeje" };
 
     public override void Install(InstallKit kit)
     {
