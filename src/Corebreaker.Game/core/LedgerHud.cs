@@ -73,7 +73,7 @@ public static class LedgerHud
         UiLook.Panel(rt.Transform, "Face");
         UiLook.Icon(rt.Transform, "Icon", icon, UiAnchor.Left, new Vector2(8, 0), new Vector2(size.Y - 14, size.Y - 14));
         var label = UiLook.Label(rt.Transform, "Value", text, fontSize, colour);
-        label.GetComponent<RectTransform>()!.Stretch(left: size.Y + 2, right: 10, bottom: 2);
+        label.Rect().Stretch(left: size.Y + 2, right: 10, bottom: 2);
         return (rt.GameObject, label);
     }
 
@@ -81,7 +81,7 @@ public static class LedgerHud
     private static Button AdvertButton(Transform parent, ResourceManager ledger, string badgeText)
     {
         var button = UiFactory.Button(parent, "Advert", "", null, 22, GameArt.ButtonFace);
-        var rt = button.GetComponent<RectTransform>()!;
+        var rt = button.Rect();
         rt.SizeDelta = new Vector2(168, 50);
         button.GetComponent<UIImage>()!.Color = new Color(0.36f, 0.78f, 0.5f);
         button.Colors = new ColorBlock(Color.White, new Color(1.08f, 1.08f, 1.08f), new Color(0.8f, 0.8f, 0.8f), new Color(0.6f, 0.6f, 0.6f, 0.6f));
@@ -90,17 +90,17 @@ public static class LedgerHud
         label.FontSize = 24;
         label.Color = new Color(0.05f, 0.2f, 0.1f);
         label.Alignment = TextAnchor.MiddleLeft;
-        label.GetComponent<RectTransform>()!.Stretch(left: 52, bottom: 4);
+        label.Rect().Stretch(left: 52, bottom: 4);
         UiLook.Icon(rt.Transform, "Coin", GameArt.Coin, UiAnchor.Left, new Vector2(10, 2), new Vector2(34, 34));
 
         var badge = UiFactory.Image(rt.Transform, "Badge", new Color(0.98f, 0.36f, 0.3f), GameArt.ButtonFace, ImageType.Sliced);
-        badge.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(8, 6), new Vector2(40, 24));
+        badge.Rect().Place(UiAnchor.TopRight, new Vector2(8, 6), new Vector2(40, 24));
         badge.PixelsPerUnitMultiplier = 2.5f;
         badge.RaycastTarget = false;
         var ad = UiFactory.Text(badge.Transform, "Text", badgeText, 15, TextAnchor.MiddleCenter, Color.White);
         ad.Outline = new Color(0.5f, 0.08f, 0.05f, 0.8f);
         ad.Wrap = false;
-        ad.GetComponent<RectTransform>()!.Stretch(bottom: 2);
+        ad.Rect().Stretch(bottom: 2);
 
         button.OnClick.AddListener(ledger.W_AdRewardCoinBtnHander);
         return button;
@@ -122,22 +122,22 @@ public static class LedgerHud
         var face = UiLook.Panel(row.Transform, "Face");
         face.RaycastTarget = false;
         var iconBack = UiFactory.Image(row.Transform, "Icon Back", new Color(0.2f, 0.25f, 0.38f, 0.55f), GameArt.ButtonFace, ImageType.Sliced);
-        iconBack.GetComponent<RectTransform>()!.Place(UiAnchor.Left, new Vector2(8, 0), new Vector2(40, 40));
+        iconBack.Rect().Place(UiAnchor.Left, new Vector2(8, 0), new Vector2(40, 40));
         iconBack.PixelsPerUnitMultiplier = 2f;
         iconBack.RaycastTarget = false;
         var icon = UiLook.Icon(row.Transform, "Icon", GameArt.Coin, UiAnchor.Left, new Vector2(11, 0), new Vector2(34, 34));
 
         var name = UiLook.Label(row.Transform, "Name", "", 19, UiLook.Pale);
-        name.GetComponent<RectTransform>()!.SetRect(Vector2.Zero, Vector2.One, new Vector2(0, 1), new Vector2(58, -5), new Vector2(-58 - 120, -RowHeight + 26));
+        name.Rect().SetRect(Vector2.Zero, Vector2.One, new Vector2(0, 1), new Vector2(58, -5), new Vector2(-58 - 120, -RowHeight + 26));
 
         var amount = UiLook.Label(row.Transform, "Amount", "", 21, new Color(0.6f, 1f, 0.62f), TextAnchor.MiddleRight);
-        amount.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-12, -5), new Vector2(118, 26));
+        amount.Rect().Place(UiAnchor.TopRight, new Vector2(-12, -5), new Vector2(118, 26));
 
         var total = UiLook.Label(row.Transform, "Held", "", 14, UiLook.Muted, TextAnchor.MiddleRight);
-        total.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-12, 3), new Vector2(90, 20));
+        total.Rect().Place(UiAnchor.BottomRight, new Vector2(-12, 3), new Vector2(90, 20));
 
         var bar = UiBars.Framed(row.Transform, "Mastery", new Color(1f, 0.74f, 0.3f), 2f, 1f);
-        bar.GetComponent<RectTransform>()!.SetRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 0), new Vector2(58, 9), new Vector2(-58 - 106, 8));
+        bar.Rect().SetRect(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 0), new Vector2(58, 9), new Vector2(-58 - 106, 8));
 
         ui.nameT = name;
         ui.amountT = amount;

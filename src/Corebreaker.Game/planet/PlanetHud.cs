@@ -59,19 +59,19 @@ public static class PlanetHud
         UiLook.Icon(card.Transform, "Core", GameArt.Core, UiAnchor.Top, new Vector2(0, 52), new Vector2(112, 112));
 
         var title = UiLook.Title(card.Transform, "Title", kit.Text("prestigetitle"), 42, UiLook.Gold, TextAnchor.MiddleCenter, heavy: false);
-        title.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.TopStrip(54, 70);
+        title.Transform.Parent!.GameObject.Rect().TopStrip(54, 70);
 
         var prize = UiFactory.Text(card.Transform, "Prize", "", 24, TextAnchor.MiddleCenter, UiLook.Pale);
-        prize.GetComponent<RectTransform>()!.TopStrip(34, 136);
+        prize.Rect().TopStrip(34, 136);
         prize.Wrap = false;
         var note = UiFactory.Text(card.Transform, "Note", kit.Text("prestigenote"), 17, TextAnchor.MiddleCenter, UiLook.Muted);
-        note.GetComponent<RectTransform>()!.TopStrip(26, 176);
+        note.Rect().TopStrip(26, 176);
         var prizeLine = root.GameObject.AddComponent<PrestigePrize>();
         prizeLine.prize = prize;
         prizeLine.format = kit.Text("prestigeprize");
 
         var button = UiLook.Button(card.Transform, "Claim", kit.Text("prestigeclaim"), UiLook.PlayColor, UiLook.Ink, 30, new Vector2(300, 70));
-        button.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2(0, 30), new Vector2(300, 70));
+        button.Rect().Place(UiAnchor.Bottom, new Vector2(0, 30), new Vector2(300, 70));
         button.OnClick.AddListener(generation.Prestige);
         button.GameObject.AddComponent<Breathe>();
 

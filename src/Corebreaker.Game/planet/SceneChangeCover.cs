@@ -73,14 +73,14 @@ public static class SceneChangeCover
         var mark = UiFactory.CreateRect(top.Transform, "Title Mark").SetRect(
             new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(520, 150));
         var glow = UiFactory.Image(mark.Transform, "Glow", SeamColor.WithAlpha(0.45f), GameArt.Glow);
-        glow.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0, 40), new Vector2(220, 220));
+        glow.Rect().Place(UiAnchor.Top, new Vector2(0, 40), new Vector2(220, 220));
         glow.RaycastTarget = false;
         var core = UiFactory.Image(mark.Transform, "Core", Color.White, GameArt.Core);
-        core.GetComponent<RectTransform>()!.Place(UiAnchor.Top, new Vector2(0, -6), new Vector2(84, 84));
+        core.Rect().Place(UiAnchor.Top, new Vector2(0, -6), new Vector2(84, 84));
         core.RaycastTarget = false;
         core.PreserveAspect = true;
         var title = UiFactory.Text(mark.Transform, "Title", kit.Text("title"), 26, TextAnchor.MiddleCenter, TitleColor);
-        title.GetComponent<RectTransform>()!.BottomStrip(40, 4);
+        title.Rect().BottomStrip(40, 4);
         title.Wrap = false;
 
         // The tip rides on the lower door just below the seam, as wide as the window allows up to a comfortable line.
@@ -88,10 +88,10 @@ public static class SceneChangeCover
             new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(780, 150));
         tipBox.GameObject.AddComponent<FitWidth>().margin = 48;
         var heading = UiFactory.Text(tipBox.Transform, "Heading", kit.Text("tipheading"), 17, TextAnchor.MiddleCenter, SeamColor);
-        heading.GetComponent<RectTransform>()!.TopStrip(24);
+        heading.Rect().TopStrip(24);
         heading.Wrap = false;
         var tip = UiFactory.Text(tipBox.Transform, "Text", "", 23, TextAnchor.UpperCenter, TipColor);
-        tip.GetComponent<RectTransform>()!.Stretch(top: 34);
+        tip.Rect().Stretch(top: 34);
 
         var driver = root.AddComponent<SceneCover>();
         driver.manager = manager;
@@ -134,17 +134,17 @@ public static class SceneChangeCover
         var light = UiFactory.CreateRect(rt.Transform, "Light").Stretch();
         light.GameObject.AddComponent<RectMask>();
         var wash = UiFactory.Image(light.Transform, "Wash", new Color(0.3f, 0.42f, 0.7f, 0.32f), GameArt.Glow);
-        wash.GetComponent<RectTransform>()!.SetRect(
+        wash.Rect().SetRect(
             new Vector2(0.5f, upper ? 0 : 1), new Vector2(0.5f, upper ? 0 : 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2200, 620));
         wash.RaycastTarget = false;
 
         // The seam: a thin bright line with a wide soft glow centred on it.
         var glow = UiFactory.Image(rt.Transform, "Seam Glow", SeamColor.WithAlpha(0.35f), GameArt.Glow);
-        glow.GetComponent<RectTransform>()!.SetRect(
+        glow.Rect().SetRect(
             new Vector2(0.5f, upper ? 0 : 1), new Vector2(0.5f, upper ? 0 : 1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 60));
         glow.RaycastTarget = false;
         var line = UiFactory.Image(rt.Transform, "Seam", SeamColor.WithAlpha(0.85f));
-        var lineRect = line.GetComponent<RectTransform>()!;
+        var lineRect = line.Rect();
         if (upper) lineRect.BottomStrip(2, 1, 80, 80);
         else lineRect.TopStrip(2, 1, 80, 80);
         line.RaycastTarget = false;

@@ -35,14 +35,14 @@ public static class UiLook
     public static Button Button(Transform parent, string name, string label, Color face, Color labelColor, float fontSize, Vector2 size)
     {
         var button = UiFactory.Button(parent, name, label, null, fontSize, GameArt.ButtonFace);
-        var rt = button.GetComponent<RectTransform>()!;
+        var rt = button.Rect();
         rt.SizeDelta = size;
         var image = button.GetComponent<UIImage>()!;
         image.Color = face;
         var text = button.GameObject.GetComponentInChildren<UIText>()!;
         text.Color = labelColor;
         // The face has a darker lip at the bottom: lift the label onto the lit part.
-        text.GetComponent<RectTransform>()!.Stretch(bottom: 4);
+        text.Rect().Stretch(bottom: 4);
         button.Colors = new ColorBlock(Color.White, new Color(1.08f, 1.08f, 1.08f), new Color(0.8f, 0.8f, 0.8f), new Color(0.6f, 0.6f, 0.6f, 0.6f));
         return button;
     }
@@ -82,7 +82,7 @@ public static class UiLook
         var shadow = UiFactory.Text(holder.Transform, "Shadow", text, fontSize, alignment, new Color(0, 0, 0, 0.55f));
         shadow.Outline = new Color(0, 0, 0, 0.35f);
         shadow.Wrap = false;
-        shadow.GetComponent<RectTransform>()!.Stretch(left: 4, right: -4, top: 5, bottom: -5);
+        shadow.Rect().Stretch(left: 4, right: -4, top: 5, bottom: -5);
         var main = UiFactory.Text(holder.Transform, "Text", text, fontSize, alignment, color);
         main.Outline = heavy ? color : Shadow.WithAlpha(0.3f);
         main.Wrap = false;
@@ -102,7 +102,7 @@ public static class UiLook
     public static UIImage Icon(Transform parent, string name, Sprite sprite, UiAnchor anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var image = UiFactory.Image(parent, name, color ?? Color.White, sprite);
-        image.GetComponent<RectTransform>()!.Place(anchor, position, size);
+        image.Rect().Place(anchor, position, size);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;

@@ -180,43 +180,43 @@ public sealed class AdvertOverlay : Component
         var card = UiFactory.CreateRect(root, "Card").Place(UiAnchor.Center, Vector2.Zero, new Vector2(720, 460));
         card.GameObject.AddComponent<UIImage>().Color = new Color(0.075f, 0.07f, 0.12f, 1f);
         var rim = UiFactory.Image(card.Transform, "Rim", new Color(1f, 0.78f, 0.3f, 0.9f));
-        rim.GetComponent<RectTransform>()!.TopStrip(3);
+        rim.Rect().TopStrip(3);
         rim.RaycastTarget = false;
 
         var badge = UiFactory.Image(card.Transform, "Badge", new Color(1f, 0.78f, 0.3f, 1f));
-        badge.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(18, -14), new Vector2(28, 22));
+        badge.Rect().Place(UiAnchor.TopLeft, new Vector2(18, -14), new Vector2(28, 22));
         badge.RaycastTarget = false;
         UiFactory.Text(badge.Transform, "Text", _service!.Texts.Badge, 13, TextAnchor.MiddleCenter, new Color(0.2f, 0.12f, 0.02f)).Wrap = false;
         var label = UiFactory.Text(card.Transform, "Label", _service!.Texts.Label, 16, TextAnchor.MiddleLeft, new Color(0.85f, 0.82f, 0.95f));
-        label.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(56, -12), new Vector2(400, 26));
+        label.Rect().Place(UiAnchor.TopLeft, new Vector2(56, -12), new Vector2(400, 26));
         label.Wrap = false;
 
         CloseButton = UiFactory.Button(card.Transform, "Close", "×", Close, 30);
-        CloseButton.GetComponent<RectTransform>()!.Place(UiAnchor.TopRight, new Vector2(-8, -6), new Vector2(40, 40));
+        CloseButton.Rect().Place(UiAnchor.TopRight, new Vector2(-8, -6), new Vector2(40, 40));
         CloseButton.GetComponent<UIImage>()!.Color = new Color(0.2f, 0.19f, 0.28f);
 
         Showcase(card.Transform);
 
         Countdown = UiFactory.Text(card.Transform, "Countdown", "", 22, TextAnchor.MiddleLeft, Color.White);
-        Countdown.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(28, 62), new Vector2(420, 30));
+        Countdown.Rect().Place(UiAnchor.BottomLeft, new Vector2(28, 62), new Vector2(420, 30));
         Countdown.Wrap = false;
 
         var track = UiFactory.Image(card.Transform, "Progress", new Color(0.2f, 0.19f, 0.3f));
-        track.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(28, 46), new Vector2(440, 8));
+        track.Rect().Place(UiAnchor.BottomLeft, new Vector2(28, 46), new Vector2(440, 8));
         track.RaycastTarget = false;
         _barFill = UiFactory.Image(track.Transform, "Fill", new Color(1f, 0.78f, 0.3f));
         _barFill.Type = ImageType.Filled;
         _barFill.RaycastTarget = false;
 
         DoneButton = UiFactory.Button(card.Transform, "Done", IsRewarded ? _service!.Texts.Collect : _service!.Texts.Continue, Close, 24);
-        DoneButton.GetComponent<RectTransform>()!.Place(UiAnchor.BottomRight, new Vector2(-24, 30), new Vector2(190, 56));
+        DoneButton.Rect().Place(UiAnchor.BottomRight, new Vector2(-24, 30), new Vector2(190, 56));
         DoneButton.GetComponent<UIImage>()!.Color = new Color(1f, 0.7f, 0.26f);
         DoneButton.GameObject.GetComponentInChildren<UIText>()!.Color = new Color(0.2f, 0.1f, 0.02f);
         DoneButton.GameObject.SetActive(false);
 
         var note = UiFactory.Text(card.Transform, "Note", _service!.Texts.Note, 13,
             TextAnchor.MiddleLeft, new Color(0.55f, 0.54f, 0.66f));
-        note.GetComponent<RectTransform>()!.Place(UiAnchor.BottomLeft, new Vector2(28, 14), new Vector2(460, 20));
+        note.Rect().Place(UiAnchor.BottomLeft, new Vector2(28, 14), new Vector2(460, 20));
         note.Wrap = false;
     }
 
@@ -229,7 +229,7 @@ public sealed class AdvertOverlay : Component
         back.Color = new Color(0.14f, 0.1f, 0.28f);
         back.RaycastTarget = false;
         var lower = UiFactory.Image(stage.Transform, "Horizon", new Color(0.22f, 0.12f, 0.36f, 0.8f));
-        lower.GetComponent<RectTransform>()!.BottomStrip(90);
+        lower.Rect().BottomStrip(90);
         lower.RaycastTarget = false;
 
         // Little stars that come and go over the sky of the stage.
@@ -238,30 +238,30 @@ public sealed class AdvertOverlay : Component
         {
             var star = UiFactory.Image(stage.Transform, "Sparkle", Color.White, Disc.Value);
             float size = rng.Range(3f, 6.5f);
-            star.GetComponent<RectTransform>()!.Place(UiAnchor.TopLeft, new Vector2(rng.Range(20f, 660f), -rng.Range(12f, 190f)), new Vector2(size, size));
+            star.Rect().Place(UiAnchor.TopLeft, new Vector2(rng.Range(20f, 660f), -rng.Range(12f, 190f)), new Vector2(size, size));
             star.RaycastTarget = false;
             _sparkles.Add((star, rng.Range(0f, MathF.Tau), rng.Range(1.5f, 3.5f)));
         }
 
         var sun = UiFactory.Image(stage.Transform, "Sun", new Color(1f, 0.72f, 0.36f, 0.35f), Disc.Value);
-        _sun = sun.GetComponent<RectTransform>()!.Place(UiAnchor.Center, new Vector2(0, 10), new Vector2(240, 240));
+        _sun = sun.Rect().Place(UiAnchor.Center, new Vector2(0, 10), new Vector2(240, 240));
         sun.RaycastTarget = false;
 
         var hues = new[] { 0.55f, 0.33f, 0.08f, 0.9f, 0.15f };
         for (int i = 0; i < hues.Length; i++)
         {
             var orb = UiFactory.Image(stage.Transform, "Planet " + (i + 1), Hsv(hues[i], 0.55f, 1f), Disc.Value);
-            var rt = orb.GetComponent<RectTransform>()!.Place(UiAnchor.Bottom, new Vector2((i - 2) * 110, 50), new Vector2(64, 64));
+            var rt = orb.Rect().Place(UiAnchor.Bottom, new Vector2((i - 2) * 110, 50), new Vector2(64, 64));
             orb.RaycastTarget = false;
             _orbs.Add((rt, i * 0.7f));
         }
 
         var title = UiFactory.Text(stage.Transform, "Title", _service!.Texts.ShowcaseTitle, 46, TextAnchor.MiddleCenter, Color.White);
-        title.GetComponent<RectTransform>()!.TopStrip(64, 26);
+        title.Rect().TopStrip(64, 26);
         title.Outline = new Color(0.35f, 0.2f, 0.6f, 0.9f);
         title.Wrap = false;
         var tag = UiFactory.Text(stage.Transform, "Tagline", _service!.Texts.ShowcaseTagline, 20, TextAnchor.MiddleCenter, new Color(0.9f, 0.85f, 1f));
-        tag.GetComponent<RectTransform>()!.TopStrip(30, 90);
+        tag.Rect().TopStrip(30, 90);
         tag.Wrap = false;
     }
 

@@ -160,11 +160,11 @@ public sealed class Dropdown : Selectable
         blocker.GameObject.AddComponent<DropdownBlocker>().Owner = this;
 
         var panel = UiFactory.Image(root.Transform, "Panel", ListColor, ListSprite, ListSprite != null ? ImageType.Sliced : ImageType.Simple);
-        panel.GetComponent<RectTransform>()!.SetRect(Vector2.Zero, Vector2.Zero, below ? UiAnchors.TopLeft : UiAnchors.BottomLeft,
+        panel.Rect().SetRect(Vector2.Zero, Vector2.Zero, below ? UiAnchors.TopLeft : UiAnchors.BottomLeft,
             new Vector2(x, below ? r.Y : r.YMax), new Vector2(width, height));
 
         var scroll = UiFactory.ScrollView(panel.Transform, "Scroll");
-        scroll.GetComponent<RectTransform>()!.Stretch(UiPadding.All(pad));
+        scroll.Rect().Stretch(UiPadding.All(pad));
         var content = scroll.Content!;
         for (int i = 0; i < Options.Count; i++)
         {
@@ -175,7 +175,7 @@ public sealed class Dropdown : Selectable
             var button = item.GameObject.AddComponent<Button>();
             var label = UiFactory.Text(item.Transform, "Label", Options[i], fontSize, TextAnchor.MiddleLeft, ItemTextColor);
             label.Wrap = false;
-            label.GetComponent<RectTransform>()!.Stretch(textMargin, textMargin);
+            label.Rect().Stretch(textMargin, textMargin);
             int index = i;
             button.OnClick.AddListener(() =>
             {

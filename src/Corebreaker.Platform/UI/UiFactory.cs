@@ -90,10 +90,10 @@ public static class UiFactory
         var boxImage = box.GameObject.AddComponent<UIImage>();
         boxImage.Color = FieldColor;
         var check = Image(box.Transform, "Checkmark", AccentColor);
-        check.GetComponent<RectTransform>()!.Stretch(UiPadding.All(6));
+        check.Rect().Stretch(UiPadding.All(6));
         check.RaycastTarget = false;
         var text = Text(rt.Transform, "Label", label, fontSize, TextAnchor.MiddleLeft);
-        text.GetComponent<RectTransform>()!.Stretch(left: 38);
+        text.Rect().Stretch(left: 38);
         toggle.TargetGraphic = boxImage;
         toggle.Checkmark = check;
         toggle.SetIsOnWithoutNotify(isOn);
@@ -135,7 +135,7 @@ public static class UiFactory
         dropdown.TargetGraphic = image;
         var caption = Text(rt.Transform, "Label", "", fontSize, TextAnchor.MiddleLeft);
         caption.Wrap = false;
-        caption.GetComponent<RectTransform>()!.Stretch(left: 12, right: 12);
+        caption.Rect().Stretch(left: 12, right: 12);
         dropdown.CaptionText = caption;
         if (options != null) dropdown.AddOptions(options);
         return dropdown;
