@@ -25,7 +25,7 @@ internal static class HeadlessRunner
         using var fontLifetime = fonts;
         using var session = HostSession.Start(options, errors, s =>
         {
-            if (fonts != null) TextMeasure.Measurer = fonts;
+            if (fonts != null) s.Engine.TextMeasurer = fonts;
             else s.Log.Info($"{fontProblem} Text is measured by estimate.");
         });
 

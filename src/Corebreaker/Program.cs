@@ -72,7 +72,7 @@ internal static class Program
         using var fonts = FontLibrary.Load(FontLibrary.DefaultDirectory);
         using var session = HostSession.Start(options, errors, s =>
         {
-            TextMeasure.Measurer = fonts;
+            s.Engine.TextMeasurer = fonts;
             var audio = new DesktopAudio(s.Log);
             s.Engine.Audio = audio;
             s.Own(audio);

@@ -38,6 +38,18 @@ public sealed class Engine
     /// <summary>The rewarded and interstitial adverts; the host replaces the default with its own.</summary>
     public IAdvertService Adverts { get; set; } = new NoAdverts();
 
+    private UI.ITextMeasurer _textMeasurer = UI.TextMeasure.Approximate;
+
+    /// <summary>How the interface measures text for layout; the host replaces the estimate with its font.</summary>
+    public UI.ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? throw new ArgumentNullException(nameof(value), "The interface needs a text measurer; set TextMeasure.Approximate to go back to the estimate.");
+    }
+
+    /// <summary>How an animation sets the opacity of an object's subtree (interface objects: through a canvas group).</summary>
+    public Action<GameObject, float> SetOpacity { get; set; } = UI.CanvasGroup.SetOpacity;
+
     /// <summary>Delivers pointer events to interface controls.</summary>
     public PointerDispatcher Pointer { get; }
 

@@ -51,8 +51,6 @@ public sealed class Animator : Component
 
     public List<AnimationState> States { get; } = new();
 
-    /// <summary>Receives opacity values; the interface layer sets this so that the platform stays layered.</summary>
-    public static Action<GameObject, float>? OpacitySetter { get; set; }
 
     public string CurrentState => _current?.Name ?? "";
 
@@ -105,7 +103,7 @@ public sealed class Animator : Component
                 case AnimatedProperty.LocalPosition: target.Transform.LocalPosition = v; break;
                 case AnimatedProperty.LocalScale: target.Transform.LocalScale = v; break;
                 case AnimatedProperty.ZAngle: target.Transform.LocalRotation = Angles.AboutZ(v.X); break;
-                case AnimatedProperty.Opacity: OpacitySetter?.Invoke(target, v.X); break;
+                case AnimatedProperty.Opacity: (target.Scene?.Engine.SetOpacity ?? UI.CanvasGroup.SetOpacity)(target, v.X); break;
             }
         }
     }

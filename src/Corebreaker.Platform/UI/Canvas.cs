@@ -19,7 +19,6 @@ public sealed class Canvas : Component
     private float _referenceHeight = 720;
     private float _match = 0.5f;
 
-    static Canvas() => CanvasGroup.InstallOpacityHook();
 
     public float ReferenceWidth
     {

@@ -23,8 +23,6 @@ public sealed class CanvasGroup : Component
 
     public bool Interactable { get; set; } = true;
 
-    internal static void InstallOpacityHook() => Animator.OpacitySetter = SetOpacity;
-
     /// <summary>Sets the opacity of <paramref name="target"/>'s subtree, adding a group when it has none.</summary>
     public static void SetOpacity(GameObject target, float alpha)
     {

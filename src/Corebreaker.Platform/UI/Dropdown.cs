@@ -138,7 +138,8 @@ public sealed class Dropdown : Selectable
         float scale = canvas.ScaleFactor;
         float fontSize = ItemFontSize > 0 ? ItemFontSize : CaptionText?.FontSize ?? 20f;
         float widest = 0;
-        foreach (var o in Options) widest = MathF.Max(widest, TextMeasure.Measure(o, fontSize * scale).X / scale);
+        var measurer = GameObject.Scene?.Engine.TextMeasurer ?? TextMeasure.Approximate;
+        foreach (var o in Options) widest = MathF.Max(widest, TextMeasure.Measure(measurer, o, fontSize * scale).X / scale);
         var r = rt.Rect;
         var size = canvas.Size;
         float width = MathF.Min(MathF.Max(r.Width, widest + 2 * textMargin + 2 * pad), size.X);

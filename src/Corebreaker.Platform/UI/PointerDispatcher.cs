@@ -48,7 +48,6 @@ public sealed class PointerDispatcher
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
-    static PointerDispatcher() => CanvasGroup.InstallOpacityHook();
 
     internal PointerDispatcher(Engine engine) => _engine = engine;
 

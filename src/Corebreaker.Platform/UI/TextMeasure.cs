@@ -60,27 +60,21 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     }
 }
 
-/// <summary>The text measurer the interface uses for layout, and word wrapping built on it.</summary>
+/// <summary>Measuring and word wrapping of text with a measurer (each engine has its own, <see cref="Core.Engine.TextMeasurer"/>).</summary>
 public static class TextMeasure
 {
-    private static ITextMeasurer _measurer = new ApproximateTextMeasurer();
-
-    /// <summary>The measurer in use; the host replaces the estimate with its font.</summary>
-    public static ITextMeasurer Measurer
-    {
-        get => _measurer;
-        set => _measurer = value ?? throw new ArgumentNullException(nameof(value), "The interface needs a text measurer; set the approximate one to go back to the default.");
-    }
+    /// <summary>The estimate used until the host supplies a font, and for objects outside a scene.</summary>
+    public static readonly ITextMeasurer Approximate = new ApproximateTextMeasurer();
 
     /// <summary>Size in pixels of <paramref name="text"/>, wrapped at <paramref name="maxWidth"/> pixels when it is positive.</summary>
-    public static Vector2 Measure(string text, float pixelSize, float maxWidth = 0)
+    public static Vector2 Measure(ITextMeasurer measurer, string text, float pixelSize, float maxWidth = 0)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return Vector2.Zero;
-        if (maxWidth <= 0 || float.IsNaN(maxWidth)) return _measurer.Measure(text, pixelSize);
-        var lines = Wrap(text, pixelSize, maxWidth);
+        if (maxWidth <= 0 || float.IsNaN(maxWidth)) return measurer.Measure(text, pixelSize);
+        var lines = Wrap(measurer, text, pixelSize, maxWidth);
         float width = 0;
-        foreach (var l in lines) width = MathF.Max(width, _measurer.Measure(l, pixelSize).X);
-        float height = _measurer.Measure(string.Join('\n', lines), pixelSize).Y;
+        foreach (var l in lines) width = MathF.Max(width, measurer.Measure(l, pixelSize).X);
+        float height = measurer.Measure(string.Join('\n', lines), pixelSize).Y;
         return new Vector2(width, height);
     }
 
@@ -89,7 +83,7 @@ public static class TextMeasure
     /// at spaces for words, between characters for wide scripts, and inside a word only when the
     /// word alone is too wide.
     /// </summary>
-    public static List<string> Wrap(string text, float pixelSize, float maxWidth)
+    public static List<string> Wrap(ITextMeasurer measurer, string text, float pixelSize, float maxWidth)
     {
         var result = new List<string>();
         foreach (var paragraph in text.Replace("\r", "").Split('\n'))
@@ -98,7 +92,7 @@ public static class TextMeasure
             foreach (var token in Tokens(paragraph))
             {
                 string candidate = line.ToString() + token;
-                if (Fits(candidate.TrimEnd(), pixelSize, maxWidth))
+                if (Fits(measurer, candidate.TrimEnd(), pixelSize, maxWidth))
                 {
                     line.Clear().Append(candidate);
                     continue;
@@ -110,10 +104,10 @@ public static class TextMeasure
                 }
                 var word = token.TrimStart();
                 // A single word wider than the line is cut where it overflows.
-                while (word.Length > 1 && !Fits(word.TrimEnd(), pixelSize, maxWidth))
+                while (word.Length > 1 && !Fits(measurer, word.TrimEnd(), pixelSize, maxWidth))
                 {
                     int cut = 1;
-                    while (cut < word.Length && Fits(word[..(cut + 1)], pixelSize, maxWidth)) cut++;
+                    while (cut < word.Length && Fits(measurer, word[..(cut + 1)], pixelSize, maxWidth)) cut++;
                     if (char.IsHighSurrogate(word[cut - 1]) && cut < word.Length) cut++;
                     result.Add(word[..cut]);
                     word = word[cut..];
@@ -125,7 +119,7 @@ public static class TextMeasure
         return result;
     }
 
-    private static bool Fits(string s, float pixelSize, float maxWidth) => _measurer.Measure(s, pixelSize).X <= maxWidth + 0.01f;
+    private static bool Fits(ITextMeasurer measurer, string s, float pixelSize, float maxWidth) => measurer.Measure(s, pixelSize).X <= maxWidth + 0.01f;
 
     /// <summary>Words with their leading spaces, and wide characters one by one.</summary>
     private static IEnumerable<string> Tokens(string paragraph)

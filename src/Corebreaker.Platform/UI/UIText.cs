@@ -40,7 +40,7 @@ public sealed class UIText : Graphic
     {
         if (canvasScale <= 0) canvasScale = 1;
         float maxPx = Wrap && width > 0 ? width * canvasScale : 0;
-        return TextMeasure.Measure(Text, _fontSize * canvasScale, maxPx) / canvasScale;
+        return TextMeasure.Measure(GameObject.Scene?.Engine.TextMeasurer ?? TextMeasure.Approximate, Text, _fontSize * canvasScale, maxPx) / canvasScale;
     }
 
     internal override void Emit(UiDrawContext ctx, UiRect rect, float alpha, float scale)

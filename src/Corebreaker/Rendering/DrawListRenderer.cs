@@ -20,13 +20,14 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly SpriteTextures _textures;
     private readonly FontLibrary _fonts;
     private readonly List<LaidLine> _lines = new();
-    private readonly TextRowCache _rows = new();
+    private readonly TextRowCache _rows;
     private readonly Stack<Rectangle> _clips = new();
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, DebugLog log)
     {
         _device = device;
         _fonts = fonts;
+        _rows = new TextRowCache(fonts);
         _batch = new QuadBatch(device);
         _textures = new SpriteTextures(device, log);
     }

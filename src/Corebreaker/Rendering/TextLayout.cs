@@ -19,7 +19,11 @@ internal static class TextLayout
     /// Fills <paramref name="lines"/> and returns the point the text turns about (the anchor point).
     /// With a <paramref name="cache"/>, a text seen before is not wrapped and measured again.
     /// </summary>
-    public static Vector2 Lay(in TextCommand text, List<LaidLine> lines, TextRowCache? cache = null)
+    public static Vector2 Lay(in TextCommand text, List<LaidLine> lines, ITextMeasurer measurer) => Lay(text, lines, measurer, null);
+
+    public static Vector2 Lay(in TextCommand text, List<LaidLine> lines, TextRowCache cache) => Lay(text, lines, cache.Measurer, cache);
+
+    private static Vector2 Lay(in TextCommand text, List<LaidLine> lines, ITextMeasurer measurer, TextRowCache? cache)
     {
         lines.Clear();
         float px = text.PixelSize;
@@ -28,7 +32,7 @@ internal static class TextLayout
 
         bool boxed = box.Z > 0;
         bool wrap = boxed && text.Wrap;
-        var rows = cache != null ? cache.Rows(text.Text, px, wrap ? box.Z : 0) : TextRowCache.Measure(text.Text, px, wrap ? box.Z : 0);
+        var rows = cache != null ? cache.Rows(text.Text, px, wrap ? box.Z : 0) : TextRowCache.Measure(measurer, text.Text, px, wrap ? box.Z : 0);
         foreach (var (row, width) in rows) lines.Add(new LaidLine(row, Vector2.Zero, width));
 
         float lineHeight = px * FontLibrary.LineAdvance;
@@ -85,6 +89,11 @@ internal sealed class TextRowCache
 
     private readonly Dictionary<(string Text, float Px, float WrapWidth), (string Row, float Width)[]> _rows = new();
 
+    public TextRowCache(ITextMeasurer measurer) => Measurer = measurer;
+
+    /// <summary>What the rows are measured with: the same font the interface was laid out with.</summary>
+    public ITextMeasurer Measurer { get; }
+
     public int Count => _rows.Count;
 
     public (string Row, float Width)[] Rows(string text, float px, float wrapWidth)
@@ -92,16 +101,15 @@ internal sealed class TextRowCache
         var key = (text, px, wrapWidth);
         if (_rows.TryGetValue(key, out var rows)) return rows;
         if (_rows.Count >= Capacity) _rows.Clear();
-        rows = Measure(text, px, wrapWidth);
+        rows = Measure(Measurer, text, px, wrapWidth);
         _rows[key] = rows;
         return rows;
     }
 
     /// <summary>The rows of <paramref name="text"/>: its own lines, wrapped at <paramref name="wrapWidth"/> when positive.</summary>
-    public static (string Row, float Width)[] Measure(string text, float px, float wrapWidth)
+    public static (string Row, float Width)[] Measure(ITextMeasurer measurer, string text, float px, float wrapWidth)
     {
-        IEnumerable<string> rows = wrapWidth > 0 ? TextMeasure.Wrap(text, px, wrapWidth) : text.Replace("\r", "").Split('\n');
-        var measurer = TextMeasure.Measurer;
+        IEnumerable<string> rows = wrapWidth > 0 ? TextMeasure.Wrap(measurer, text, px, wrapWidth) : text.Replace("\r", "").Split('\n');
         return rows.Select(r => (r, r.Length == 0 ? 0f : measurer.Measure(r, px).X)).ToArray();
     }
 }

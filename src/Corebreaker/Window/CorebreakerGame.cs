@@ -190,7 +190,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
             Wrap = true,
         };
         float innerWidth = MathF.Max(40, width - 2 * margin);
-        float height = Platform.UI.TextMeasure.Measure(text.Text, size, innerWidth).Y + 2 * margin;
+        float height = Platform.UI.TextMeasure.Measure(Engine.TextMeasurer, text.Text, size, innerWidth).Y + 2 * margin;
         text.Box = new NVector4(margin, 0, innerWidth, height);
         renderer.FillRect(new NVector4(0, 0, width, height),
             banner.Problem ? new GameColor(0.55f, 0.08f, 0.08f, 0.92f) : new GameColor(0.08f, 0.16f, 0.32f, 0.92f));

@@ -9,13 +9,13 @@ namespace Corebreaker.Tests.Host;
 public sealed class TextLayoutTests
 {
     private const float Px = 20f;
-    private static float Width(string s) => TextMeasure.Measurer.Measure(s, Px).X;
+    private static float Width(string s) => TextMeasure.Approximate.Measure(s, Px).X;
 
     private static (List<LaidLine> lines, Vector2 pivot) Lay(string text, Vector4 box, TextAnchor anchor, bool wrap = false)
     {
         var lines = new List<LaidLine>();
         var cmd = new TextCommand { Text = text, Box = box, PixelSize = Px, Anchor = anchor, Wrap = wrap };
-        var pivot = TextLayout.Lay(cmd, lines);
+        var pivot = TextLayout.Lay(cmd, lines, TextMeasure.Approximate);
         return (lines, pivot);
     }
 
@@ -80,11 +80,11 @@ public sealed class TextLayoutTests
     [Fact]
     public void The_row_cache_gives_the_same_layout_and_stays_bounded()
     {
-        var cache = new TextRowCache();
+        var cache = new TextRowCache(TextMeasure.Approximate);
         var cmd = new TextCommand { Text = "Break blocks to earn coins", Box = new Vector4(5, 5, 90, 100), PixelSize = Px, Anchor = TextAnchor.UpperRight, Wrap = true };
         var plain = new List<LaidLine>();
         var cached = new List<LaidLine>();
-        TextLayout.Lay(cmd, plain);
+        TextLayout.Lay(cmd, plain, TextMeasure.Approximate);
         TextLayout.Lay(cmd, cached, cache);
         Assert.Equal(plain, cached);
         TextLayout.Lay(cmd with { Box = new Vector4(50, 60, 90, 100) }, cached, cache); // moved: same rows, new places

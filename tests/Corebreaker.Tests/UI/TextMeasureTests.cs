@@ -28,16 +28,27 @@ public class TextMeasureTests
     public void Wrapping_breaks_at_spaces_then_inside_words(string text, float maxWidth, string[] lines)
     {
         // 10 px font: 5.5 px per narrow character, 10 px per wide one.
-        Assert.Equal(lines, TextMeasure.Wrap(text, 10, maxWidth));
-        Assert.All(TextMeasure.Wrap(text, 10, maxWidth), l => Assert.True(Approx.Measure(l, 10).X <= maxWidth + 0.01f, l));
+        Assert.Equal(lines, TextMeasure.Wrap(Approx, text, 10, maxWidth));
+        Assert.All(TextMeasure.Wrap(Approx, text, 10, maxWidth), l => Assert.True(Approx.Measure(l, 10).X <= maxWidth + 0.01f, l));
     }
 
     [Fact]
-    public void The_measurer_can_be_replaced_but_not_removed()
+    public void Each_engine_has_its_measurer_which_can_be_replaced_but_not_removed()
     {
-        var old = TextMeasure.Measurer;
-        Assert.Throws<ArgumentNullException>(() => TextMeasure.Measurer = null!);
-        Assert.Same(old, TextMeasure.Measurer);
-        Assert.Equal(new Vector2(33, 24), TextMeasure.Measure("Dig", 20));
+        var engine = new Corebreaker.Platform.Core.Engine(new Corebreaker.Platform.Save.MemoryKeyStore());
+        var other = new Corebreaker.Platform.Core.Engine(new Corebreaker.Platform.Save.MemoryKeyStore());
+        Assert.Same(TextMeasure.Approximate, engine.TextMeasurer);
+        Assert.Throws<ArgumentNullException>(() => engine.TextMeasurer = null!);
+        var wide = new WideMeasurer();
+        engine.TextMeasurer = wide;
+        Assert.Same(TextMeasure.Approximate, other.TextMeasurer); // engines in parallel tests keep their own
+        Assert.Equal(new Vector2(33, 24), TextMeasure.Measure(other.TextMeasurer, "Dig", 20));
+        Assert.Equal(new Vector2(60, 20), TextMeasure.Measure(engine.TextMeasurer, "Dig", 20));
+    }
+
+    /// <summary>A font whose every character is exactly as wide as the text is tall.</summary>
+    private sealed class WideMeasurer : ITextMeasurer
+    {
+        public Vector2 Measure(string text, float pixelSize) => new(text.Length * pixelSize, pixelSize);
     }
 }
