@@ -72,6 +72,16 @@ public class ModuleSeamTests
     }
 
     [Fact]
+    public void The_drill_test_scene_is_the_game_scene_with_one_drill_hud_and_one_death_screen()
+    {
+        var w = new Drilling.DrillScene();
+        var names = w.Scene.Registry.AllObjects.ToArray().Where(o => !o.IsDestroyed).Select(o => o.Name).ToList();
+        Assert.Equal(1, names.Count(n => n == "Drill HUD"));
+        Assert.Equal(1, names.Count(n => n == "Death Screen"));
+        Assert.Equal(1, names.Count(n => n == "Input Manager"));
+    }
+
+    [Fact]
     public void The_kit_names_a_missing_piece_and_refuses_a_piece_put_twice()
     {
         var world = new TestWorld(scene =>
