@@ -2,16 +2,6 @@ using Corebreaker.Platform.Core;
 
 namespace Corebreaker.Game;
 
-/// <summary>Options the host passes to the game at start-up.</summary>
-public sealed class GameOptions
-{
-    /// <summary>Seed of the game's random source; null for a fresh one each start.</summary>
-    public int? Seed { get; init; }
-
-    /// <summary>ID of the planet the game scene opens on; null for the first planet of the content.</summary>
-    public string? Planet { get; init; }
-}
-
 /// <summary>The game's entry point: registers every scene with the engine and names the first one.</summary>
 public static class GameBoot
 {

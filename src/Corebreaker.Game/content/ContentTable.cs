@@ -40,6 +40,3 @@ public abstract class ContentTable
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 }
-
-/// <summary>A key that a row of a table stores, and the row (for the collision message).</summary>
-public readonly record struct StoredKey(string Row, string Key);

@@ -4,14 +4,6 @@ using Corebreaker.Platform.Mathematics;
 
 namespace Corebreaker.Game.content;
 
-/// <summary>A content table that cannot be used; the message names the table and the row.</summary>
-public sealed class ContentException : Exception
-{
-    public ContentException(string table, string message) : base($"Content table {table}: {message}") => Table = table;
-
-    public string Table { get; }
-}
-
 /// <summary>
 /// The game's content: the tables of every module of the scenes' module lists, read from the
 /// JSON files under content/ that are built into the game and checked before anything uses them,

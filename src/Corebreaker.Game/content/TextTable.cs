@@ -30,16 +30,3 @@ public sealed class TextTable : ContentTable<TextTable.FileShape>
 
     public sealed record FileShape(Dictionary<string, TextEntry>? texts);
 }
-
-/// <summary>One text in both languages.</summary>
-public sealed record TextEntry(string zh, string en)
-{
-    public string In(GameLanguage language) => language == GameLanguage.English ? en : zh;
-}
-
-/// <summary>The languages the game's texts are written in; Chinese is the game's own.</summary>
-public enum GameLanguage
-{
-    Chinese,
-    English,
-}

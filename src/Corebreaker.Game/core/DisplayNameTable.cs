@@ -2,9 +2,6 @@ using Corebreaker.Game.content;
 
 namespace Corebreaker.Game.core;
 
-/// <summary>One display name: the resource's English name and what is shown for it in each language.</summary>
-public sealed record DisplayNameRow(string english, string zh, string en);
-
 /// <summary>
 /// The resources' display names, "resourcenames.json": a fixed table of pairs from a resource's
 /// English name to the name shown on the collection, mastery and market labels. When a name is

@@ -3,9 +3,6 @@ using Corebreaker.Game.progression;
 
 namespace Corebreaker.Game.core;
 
-/// <summary>One resource: its id, its name (also its save key), coin price, mastery pace, icon shape and colour.</summary>
-public sealed record ResourceRow(int id, string name, float price, float mastery, string icon, string color);
-
 /// <summary>
 /// The resource table, "resources.json": the ledger's parallel lists by id. Names are lower-case
 /// English without spaces, because each is a save key and the stem of several more.

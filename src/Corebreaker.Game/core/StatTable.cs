@@ -2,9 +2,6 @@ using Corebreaker.Game.content;
 
 namespace Corebreaker.Game.core;
 
-/// <summary>One stat slot: its number, its name (also its save key) and its value in a new game.</summary>
-public sealed record StatRow(int slot, string name, float value, string meaning);
-
 /// <summary>
 /// The stat table, "stats.json": one row per slot in slot order, each name unique; each name is
 /// the slot's save key. A new drill must be able to dig and a new run must have fuel.
