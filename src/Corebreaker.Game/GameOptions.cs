@@ -1,5 +1,3 @@
-using Corebreaker.Platform.Core;
-
 namespace Corebreaker.Game;
 
 /// <summary>Options the host passes to the game at start-up.</summary>

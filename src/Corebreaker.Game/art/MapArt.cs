@@ -1,4 +1,3 @@
-using Corebreaker.Game.art;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Rendering;
 

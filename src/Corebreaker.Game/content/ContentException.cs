@@ -1,7 +1,3 @@
-using System.Reflection;
-using Corebreaker.Game.modules;
-using Corebreaker.Platform.Mathematics;
-
 namespace Corebreaker.Game.content;
 
 /// <summary>A content table that cannot be used; the message names the table and the row.</summary>

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace Corebreaker.Game.content;
 
 /// <summary>A key that a row of a table stores, and the row (for the collision message).</summary>

@@ -1,5 +1,3 @@
-using Corebreaker.Game.content;
-
 namespace Corebreaker.Game.core;
 
 /// <summary>One display name: the resource's English name and what is shown for it in each language.</summary>

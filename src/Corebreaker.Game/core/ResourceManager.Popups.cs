@@ -1,6 +1,5 @@
 using Corebreaker.Game.progression;
 using Corebreaker.Platform.Core;
-using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.core;
 

@@ -1,6 +1,3 @@
-using Corebreaker.Game.content;
-using Corebreaker.Game.progression;
-
 namespace Corebreaker.Game.core;
 
 /// <summary>One resource: its id, its name (also its save key), coin price, mastery pace, icon shape and colour.</summary>

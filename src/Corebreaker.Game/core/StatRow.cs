@@ -1,5 +1,3 @@
-using Corebreaker.Game.content;
-
 namespace Corebreaker.Game.core;
 
 /// <summary>One stat slot: its number, its name (also its save key) and its value in a new game.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corebreaker.Game.art;
-using Corebreaker.Game.core;
 using Corebreaker.Game.modules;
 using Corebreaker.Game.ui;
 using Corebreaker.Platform.Core;

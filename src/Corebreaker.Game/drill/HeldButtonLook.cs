@@ -1,10 +1,7 @@
 using System.Numerics;
-using Corebreaker.Game.art;
 using Corebreaker.Game.core;
-using Corebreaker.Game.drill;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
-using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.drill;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corebreaker.Game.core;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;

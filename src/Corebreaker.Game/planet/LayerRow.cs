@@ -1,6 +1,3 @@
-using Corebreaker.Game.content;
-using Corebreaker.Game.core;
-
 namespace Corebreaker.Game.planet;
 
 /// <summary>One layer of a planet: it starts below radius <see cref="below"/>.</summary>

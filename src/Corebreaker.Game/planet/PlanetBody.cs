@@ -1,7 +1,5 @@
 using System.Numerics;
 using Corebreaker.Game.art;
-using Corebreaker.Game.content;
-using Corebreaker.Game.core;
 using Corebreaker.Game.modules;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;

@@ -1,6 +1,3 @@
-using Corebreaker.Game.content;
-using Corebreaker.Game.core;
-
 namespace Corebreaker.Game.planet;
 
 /// <summary>The parameters of one planet, as the planet manager holds them.</summary>

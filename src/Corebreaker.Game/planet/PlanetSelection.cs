@@ -1,12 +1,6 @@
-using System.Numerics;
 using Corebreaker.Game.art;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
-using Corebreaker.Game.modules;
-using Corebreaker.Platform.Core;
-using Corebreaker.Platform.Mathematics;
-using Corebreaker.Platform.Physics;
-using Corebreaker.Platform.Rendering;
 
 namespace Corebreaker.Game.planet;
 

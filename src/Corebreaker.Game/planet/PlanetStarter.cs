@@ -1,4 +1,3 @@
-using Corebreaker.Game.planet;
 using Corebreaker.Platform.Core;
 
 namespace Corebreaker.Game.planet;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Corebreaker.Game.core;
-using Corebreaker.Game.planet;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.UI;

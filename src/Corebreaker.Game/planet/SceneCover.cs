@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Corebreaker.Game.planet;
 using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Rendering;

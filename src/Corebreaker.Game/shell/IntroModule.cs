@@ -4,7 +4,6 @@ using Corebreaker.Game.content;
 using Corebreaker.Game.modules;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.ui;
-using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.UI;
@@ -18,8 +17,6 @@ namespace Corebreaker.Game.shell;
 /// </summary>
 public sealed class IntroModule : GameModule
 {
-    public const string SceneName = "Intro";
-
     public override string Name => "intro";
 
     internal static readonly Color Sky = new(0.018f, 0.022f, 0.045f);

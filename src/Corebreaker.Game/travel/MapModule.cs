@@ -19,8 +19,6 @@ namespace Corebreaker.Game.travel;
 /// </summary>
 public sealed class MapModule : GameModule
 {
-    public const string SceneName = "SolarSystem";
-
     public override string Name => "map";
 
     internal static readonly Color Sky = new(0.014f, 0.018f, 0.04f);

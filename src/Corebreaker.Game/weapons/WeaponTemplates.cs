@@ -1,15 +1,9 @@
 using System.Numerics;
 using Corebreaker.Game.art;
-using Corebreaker.Game.core;
-using Corebreaker.Game.modules;
-using Corebreaker.Game.planet;
-using Corebreaker.Game.ui;
-using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Physics;
 using Corebreaker.Platform.Rendering;
-using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.weapons;
 

@@ -1,20 +1,7 @@
 using System.Numerics;
-using Corebreaker.Game.art;
-using Corebreaker.Game.content;
-using Corebreaker.Game.core;
-using Corebreaker.Game.drill;
-using Corebreaker.Game.planet;
-using Corebreaker.Game.progression;
-using Corebreaker.Game.shell;
-using Corebreaker.Game.weapons;
-using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
-using Corebreaker.Platform.Physics;
-using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.UI;
-using CausticCloud = Corebreaker.Game.weapons.causticgas;
-using EnergyBall = Corebreaker.Game.weapons.energyball;
 
 namespace Corebreaker.Game.ui;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-using Corebreaker.Game.planet;
-using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
-using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.ui;

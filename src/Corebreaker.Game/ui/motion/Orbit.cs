@@ -1,7 +1,5 @@
 using System.Numerics;
 using Corebreaker.Platform.Core;
-using Corebreaker.Platform.Mathematics;
-using Corebreaker.Platform.Rendering;
 
 namespace Corebreaker.Game.ui;
 
