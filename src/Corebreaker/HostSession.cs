@@ -19,6 +19,8 @@ internal sealed class HostSession : IDisposable
     private bool _shutDown;
     private volatile bool _stopRequested;
 
+    private readonly int _gameThread = Environment.CurrentManagedThreadId;
+
     private HostSession(DebugLog log, SqliteKeyStore store, Engine engine)
     {
         Log = log;
@@ -125,13 +127,19 @@ internal sealed class HostSession : IDisposable
 
     private void OnProcessExit(object? sender, EventArgs e) => Dispose();
 
-    /// <summary>Closes the owned resources, then flushes and closes the save. Safe to call more than once and from any thread.</summary>
+    /// <summary>
+    /// Gives the scene its quit hooks (so managers that save on a timer save now), closes the owned
+    /// resources, then flushes and closes the save. Safe to call more than once and from any thread;
+    /// the hooks run only on the game thread, because the game's objects are not thread-safe, so
+    /// the last-chance exit from another thread saves what the store already holds.
+    /// </summary>
     public void Dispose()
     {
         lock (_shutdownGate)
         {
             if (_shutDown) return;
             _shutDown = true;
+            if (Environment.CurrentManagedThreadId == _gameThread) Engine.NotifyApplicationQuit();
             for (int i = _resources.Count - 1; i >= 0; i--)
             {
                 try
