@@ -45,16 +45,7 @@ internal sealed class HostSession : IDisposable
         var log = new DebugLog();
         ConsoleLog.Attach(log, errors, options.Verbose);
 
-        string path;
-        try
-        {
-            path = SaveLocation.DatabasePath(options.SaveDirectory);
-        }
-        catch (Exception e)
-        {
-            throw new HostError($"The save folder '{options.SaveDirectory}' cannot be used: {e.Message}", ExitCodes.Usage, e);
-        }
-        var store = SqliteKeyStore.Open(path, log);
+        var store = OpenStore(options, log);
         log.Info($"Save: {store.DatabasePath}");
 
         var engine = new Engine(store, log);
@@ -89,6 +80,35 @@ internal sealed class HostSession : IDisposable
             throw new HostError($"The game could not load scene '{options.SceneName}': {e.Message}", ExitCodes.Failure, e);
         }
         return session;
+    }
+
+    // Problems a retry cannot mend stop the start with one clear line: a --save-dir that names a
+    // file, no home to keep the save in, a missing SQLite library.
+    private static SqliteKeyStore OpenStore(HostOptions options, DebugLog log)
+    {
+        if (options.SaveDirectory is { } dir && File.Exists(dir))
+            throw new HostError($"--save-dir names a file, not a folder: {dir}", ExitCodes.Usage);
+        string path;
+        try
+        {
+            path = SaveLocation.DatabasePath(options.SaveDirectory);
+        }
+        catch (SaveLocationException e)
+        {
+            throw new HostError(e.Message, ExitCodes.Failure, e);
+        }
+        catch (Exception e)
+        {
+            throw new HostError($"The save folder '{options.SaveDirectory}' cannot be used: {e.Message}", ExitCodes.Usage, e);
+        }
+        try
+        {
+            return SqliteKeyStore.Open(path, log);
+        }
+        catch (SaveLibraryMissingException e)
+        {
+            throw new HostError($"The game cannot start: {e.Message}. Reinstall the game; the save at {path} is untouched.", ExitCodes.Failure, e);
+        }
     }
 
     /// <summary>Something to close before the save at exit (the sound output, the window's resources).</summary>
@@ -139,7 +159,11 @@ internal sealed class HostSession : IDisposable
         {
             if (_shutDown) return;
             _shutDown = true;
-            if (Environment.CurrentManagedThreadId == _gameThread) Engine.NotifyApplicationQuit();
+            if (Environment.CurrentManagedThreadId == _gameThread)
+            {
+                Log.Info(FormattableString.Invariant($"Closing after {Engine.Time.FrameCount} frames ({Engine.Time.Time:0.00} s of game time)."));
+                Engine.NotifyApplicationQuit();
+            }
             for (int i = _resources.Count - 1; i >= 0; i--)
             {
                 try
