@@ -4,9 +4,9 @@ using Corebreaker.Platform.Save;
 
 // A child process for the store tests.
 //
-// Corebreaker.StoreWriter <database path> [interval ms]
+// Corebreaker.StoreWriter <database path> [interval ms] [seconds]
 //   opens the store, then writes k0, k1, ... (each holding its index) every few milliseconds until
-//   it is killed, printing "wrote <i> <unix ms>" after each write so the kill test knows what was
+//   it is killed (or the seconds have passed: then it closes the store, which logs its timings), printing "wrote <i> <unix ms>" after each write so the kill test knows what was
 //   written when.
 //
 // Corebreaker.StoreWriter --session <database path>
@@ -15,7 +15,7 @@ using Corebreaker.Platform.Save;
 //   Every answer is one line; a missing value is "<none>".
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: Corebreaker.StoreWriter <database path> [interval ms] | --session <database path>");
+    Console.Error.WriteLine("usage: Corebreaker.StoreWriter <database path> [interval ms] [seconds] | --session <database path>");
     return 2;
 }
 
@@ -25,17 +25,20 @@ log.LineWritten += line => Console.Error.WriteLine($"{line.Level}: {line.Text}")
 if (args[0] == "--session") return Session(args[1], log);
 
 int intervalMs = args.Length > 1 && int.TryParse(args[1], out var parsed) ? parsed : 3;
+double seconds = args.Length > 2 && double.TryParse(args[2], CultureInfo.InvariantCulture, out var s) ? s : double.PositiveInfinity;
 using var store = SqliteKeyStore.Open(args[0], log);
 if (store.StartupNotice is { } notice) Console.Error.WriteLine($"notice: {notice}");
 
 var output = Console.Out;
-for (int i = 0; ; i++)
+var clock = System.Diagnostics.Stopwatch.StartNew();
+for (int i = 0; clock.Elapsed.TotalSeconds < seconds; i++)
 {
     store.SetInt($"k{i}", i);
     output.WriteLine($"wrote {i} {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
     output.Flush();
     Thread.Sleep(intervalMs);
 }
+return 0;
 
 static int Session(string path, DebugLog log)
 {

@@ -368,13 +368,15 @@ internal sealed class SaveDatabase : IDisposable
     {
         using (var command = connection.CreateCommand())
         {
-            // WAL keeps the last committed batch intact whatever moment the process dies; FULL
-            // syncs the log at every commit so a power cut cannot take a committed batch either.
+            // WAL keeps the last committed batch intact whatever moment the process dies. NORMAL
+            // writes each commit into the log without syncing it: the operating system holds it,
+            // so a killed process loses nothing committed. The log is synced every two seconds off
+            // the writer's path (LogSyncer), which bounds what a power cut can take.
             command.CommandText = "PRAGMA journal_mode = WAL";
             var mode = command.ExecuteScalar() as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new SqliteException($"the save file cannot use write-ahead logging (mode {mode})", SQLitePCL.raw.SQLITE_CANTOPEN);
-            command.CommandText = "PRAGMA synchronous = FULL";
+            command.CommandText = "PRAGMA synchronous = NORMAL";
             command.ExecuteNonQuery();
         }
 

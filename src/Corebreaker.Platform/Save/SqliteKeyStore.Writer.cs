@@ -13,9 +13,10 @@ namespace Corebreaker.Platform.Save;
 // game thread) holds _dbLock, so batches commit in the order they were taken.
 public sealed partial class SqliteKeyStore
 {
-    // Long enough for a frame's burst of writes to share one transaction, short enough that a
-    // write is on disk well within a quarter of a second.
-    private static readonly TimeSpan BatchWindow = TimeSpan.FromMilliseconds(50);
+    // Long enough for a frame's burst of writes to share one transaction (a commit costs about
+    // 0.2 ms without a sync), short enough that a write is committed within about 35 ms even on a
+    // disk saturated with syncs (see docs/save-format.md for the figures).
+    private static readonly TimeSpan BatchWindow = TimeSpan.FromMilliseconds(25);
 
     private readonly object _dbLock = new();
     private readonly TimeSpan _retryInterval;
@@ -27,6 +28,7 @@ public sealed partial class SqliteKeyStore
     private Dictionary<string, StoredValue> _inFlight = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _playerNotices = new();
     private SaveDatabase? _db;
+    private LogSyncer? _syncer;
     private bool _vanishReported;
     private long _batchOpened;
 
@@ -78,12 +80,14 @@ public sealed partial class SqliteKeyStore
         }
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         _writer?.Join();
+        _syncer?.Dispose();
         lock (_dbLock)
         {
             FlushLocked();
             CloseDatabase();
             _disposed = true;
         }
+        Report(LogLevel.Info, $"Save writes this session: {Timings}.");
         DrainDeferredLog();
     }
 
@@ -103,6 +107,7 @@ public sealed partial class SqliteKeyStore
 
     private void StartWriter()
     {
+        _syncer = new LogSyncer(DatabasePath, () => Timings.Snapshot().Batches);
         _writer = new Thread(WriterLoop) { IsBackground = true, Name = "Save writer" };
         _writer.Start();
     }
