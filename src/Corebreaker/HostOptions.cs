@@ -39,6 +39,12 @@ internal static class CommandLine
     /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
+    /// <summary>The longest run --frames accepts: over 46 hours at 60 frames a second.</summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>The longest headless run --seconds accepts: ten days of game time.</summary>
+    public const double MaxSeconds = 10 * 24 * 3600;
+
     public const string Usage =
         """
         Usage: Corebreaker [options]
@@ -48,10 +54,10 @@ internal static class CommandLine
           --scene NAME         open the scene NAME first (default: the game's first scene)
           --planet ID          play the game scene on the planet ID (default: the first planet)
           --screenshot FILE    after the frames of --frames (default 60), write what the window shows to FILE as PNG and exit
-          --frames N           render N frames (at least 2 with --screenshot), then exit; each frame advances the game by 1/60 s, unpaced and without vertical sync
+          --frames N           render N frames (at least 2 with --screenshot, at most 10000000), then exit; each frame advances the game by 1/60 s, unpaced and without vertical sync
           --headless --seconds S
-                               run S seconds of game time in frames of 1/60 s without a window, then exit
-          --frame-stats        at exit, print the median and 99th-percentile frame time and the frame count
+                               run S seconds (at most ten days) of game time in frames of 1/60 s without a window, then exit
+          --frame-stats        at exit, print the median, 95th- and 99th-percentile and worst frame time (wall clock) and the frame count
           --verbose            print information lines and the stack traces of errors
           --help               print this text
         """;
@@ -124,8 +130,8 @@ internal static class CommandLine
                 case "--frames":
                 {
                     var v = Value();
-                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                        return Fail(out error, $"--frames needs a whole number of at least 1{Got(v)}.");
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1 || frames > MaxFrames)
+                        return Fail(out error, $"--frames needs a whole number from 1 to {MaxFrames}{Got(v)}.");
                     o = o with { Frames = frames };
                     break;
                 }
@@ -133,8 +139,8 @@ internal static class CommandLine
                 {
                     var v = Value();
                     if (v == null || !double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s)
-                        || !double.IsFinite(s) || s < 0 || s > 1e7)
-                        return Fail(out error, $"--seconds needs a number of seconds from 0 to 10000000{Got(v)}.");
+                        || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
+                        return Fail(out error, $"--seconds needs a number of seconds from 0 to {MaxSeconds:0} (ten days){Got(v)}.");
                     o = o with { Seconds = s };
                     secondsGiven = true;
                     break;

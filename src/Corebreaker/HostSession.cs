@@ -19,6 +19,8 @@ internal sealed class HostSession : IDisposable
     private bool _shutDown;
     private volatile bool _stopRequested;
 
+    private readonly int _gameThread = Environment.CurrentManagedThreadId;
+
     private HostSession(DebugLog log, SqliteKeyStore store, Engine engine)
     {
         Log = log;
@@ -43,16 +45,7 @@ internal sealed class HostSession : IDisposable
         var log = new DebugLog();
         ConsoleLog.Attach(log, errors, options.Verbose);
 
-        string path;
-        try
-        {
-            path = SaveLocation.DatabasePath(options.SaveDirectory);
-        }
-        catch (Exception e)
-        {
-            throw new HostError($"The save folder '{options.SaveDirectory}' cannot be used: {e.Message}", ExitCodes.Usage, e);
-        }
-        var store = SqliteKeyStore.Open(path, log);
+        var store = OpenStore(options, log);
         log.Info($"Save: {store.DatabasePath}");
 
         var engine = new Engine(store, log);
@@ -88,6 +81,35 @@ internal sealed class HostSession : IDisposable
             throw new HostError($"The game could not load scene '{options.SceneName}': {e.Message}", ExitCodes.Failure, e);
         }
         return session;
+    }
+
+    // Problems a retry cannot mend stop the start with one clear line: a --save-dir that names a
+    // file, no home to keep the save in, a missing SQLite library.
+    private static SqliteKeyStore OpenStore(HostOptions options, DebugLog log)
+    {
+        if (options.SaveDirectory is { } dir && File.Exists(dir))
+            throw new HostError($"--save-dir names a file, not a folder: {dir}", ExitCodes.Usage);
+        string path;
+        try
+        {
+            path = SaveLocation.DatabasePath(options.SaveDirectory);
+        }
+        catch (SaveLocationException e)
+        {
+            throw new HostError(e.Message, ExitCodes.Failure, e);
+        }
+        catch (Exception e)
+        {
+            throw new HostError($"The save folder '{options.SaveDirectory}' cannot be used: {e.Message}", ExitCodes.Usage, e);
+        }
+        try
+        {
+            return SqliteKeyStore.Open(path, log);
+        }
+        catch (SaveLibraryMissingException e)
+        {
+            throw new HostError($"The game cannot start: {e.Message}. Reinstall the game; the save at {path} is untouched.", ExitCodes.Failure, e);
+        }
     }
 
     /// <summary>Something to close before the save at exit (the sound output, the window's resources).</summary>
@@ -126,13 +148,23 @@ internal sealed class HostSession : IDisposable
 
     private void OnProcessExit(object? sender, EventArgs e) => Dispose();
 
-    /// <summary>Closes the owned resources, then flushes and closes the save. Safe to call more than once and from any thread.</summary>
+    /// <summary>
+    /// Gives the scene its quit hooks (so managers that save on a timer save now), closes the owned
+    /// resources, then flushes and closes the save. Safe to call more than once and from any thread;
+    /// the hooks run only on the game thread, because the game's objects are not thread-safe, so
+    /// the last-chance exit from another thread saves what the store already holds.
+    /// </summary>
     public void Dispose()
     {
         lock (_shutdownGate)
         {
             if (_shutDown) return;
             _shutDown = true;
+            if (Environment.CurrentManagedThreadId == _gameThread)
+            {
+                Log.Info(FormattableString.Invariant($"Closing after {Engine.Time.FrameCount} frames ({Engine.Time.Time:0.00} s of game time)."));
+                Engine.NotifyApplicationQuit();
+            }
             for (int i = _resources.Count - 1; i >= 0; i--)
             {
                 try

@@ -144,6 +144,11 @@ public sealed partial class ResourceManager : Component
         Store.SetFloat("corestotal", corestotal);
     }
 
+    // The timer saves every two seconds; leaving the scene or the game must not lose what came since.
+    protected override void OnSceneUnload() => Save();
+
+    protected override void OnApplicationQuit() => Save();
+
     protected override void FixedUpdate()
     {
         savedel += Time.DeltaTime;

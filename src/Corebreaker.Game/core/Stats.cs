@@ -34,6 +34,11 @@ public sealed class Stats : Component
         }
     }
 
+    // The timer saves every five seconds; leaving the scene or the game must not lose what came since.
+    protected override void OnSceneUnload() => Save();
+
+    protected override void OnApplicationQuit() => Save();
+
     protected override void FixedUpdate()
     {
         savedel += Time.DeltaTime;

@@ -32,6 +32,15 @@ namespace Corebreaker.Platform.Core;
 ///   a pending scene load.</item>
 /// <item><b>OnDisable</b> when the component or its object stops being active, and before
 ///   <b>OnDestroy</b> when it is removed.</item>
+/// <item><b>OnSceneUnload</b>: once, on every live (awake, enabled and active) component of a
+///   scene that another scene is about to replace, before the new scene's builder runs (so it reads
+///   what was just saved) and before the leaving scene's OnDisable and OnDestroy. The last moment to
+///   save what a timer would have saved later. Should the builder fail, the scene stays loaded and
+///   goes on ticking.</item>
+/// <item><b>OnApplicationQuit</b>: once, on every live component of the loaded scene, when the
+///   game closes cleanly (the window closed, the quit control, Ctrl+C, SIGTERM, the end of a timed
+///   run), on the game thread, after the last frame and before the key store is flushed. The scene
+///   is not torn down afterwards: no OnDisable or OnDestroy follows.</item>
 /// </list>
 /// Inside FixedUpdate the delta time is the fixed step (0.02); inside Update it is the frame's
 /// time multiplied by the time scale. An exception thrown by a hook is written to the debug log
@@ -96,6 +105,8 @@ public abstract class Component
     protected internal virtual void OnPointerEnter(PointerEvent e) { }
     protected internal virtual void OnPointerExit(PointerEvent e) { }
     protected internal virtual void OnPointerClick(PointerEvent e) { }
+    protected internal virtual void OnSceneUnload() { }
+    protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>Called on a fresh copy after all fields were copied and references redirected.</summary>
     protected internal virtual void OnCopied(Component source) { }

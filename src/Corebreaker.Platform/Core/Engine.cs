@@ -66,10 +66,28 @@ public sealed class Engine
     /// <summary>Raised after a scene has been built, before its first tick.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised when a scene change fails because its builder threw; the previous scene stays loaded.</summary>
+    public event Action<SceneLoadException>? SceneLoadFailed;
+
     /// <summary>Set when the game asks to quit; the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True once <see cref="NotifyApplicationQuit"/> has run.</summary>
+    public bool QuitNotified { get; private set; }
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Gives every live component of the loaded scene its <see cref="Component.OnApplicationQuit"/>,
+    /// once per engine however often it is called. The host calls it on the game thread when the
+    /// game closes cleanly, before it flushes the key store.
+    /// </summary>
+    public void NotifyApplicationQuit()
+    {
+        if (QuitNotified) return;
+        QuitNotified = true;
+        ActiveScene?.RunQuitHooks();
+    }
 
     // ---- scenes -------------------------------------------------------------------------
 
@@ -90,17 +108,48 @@ public sealed class Engine
         _pendingScene = name;
     }
 
-    /// <summary>Loads a scene at once; used by hosts before the first frame.</summary>
+    /// <summary>
+    /// Loads a scene at once; used by hosts before the first frame. The leaving scene gets its
+    /// <see cref="Component.OnSceneUnload"/> first. The new scene is built before the old one is
+    /// torn down, so a builder that throws leaves the old scene loaded (or none, at start-up) and
+    /// nothing of the new one behind; that failure is thrown as a <see cref="SceneLoadException"/>.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
         if (!_builders.TryGetValue(name, out var builder))
             throw new ArgumentException($"There is no scene called '{name}'. Known scenes: {string.Join(", ", _builders.Keys)}.");
         _pendingScene = null;
-        ActiveScene?.Unload();
+        var leaving = ActiveScene;
+        leaving?.RunUnloadHooks();
         var scene = new Scene(name, this);
+        try
+        {
+            scene.Construct(builder);
+        }
+        catch (Exception e)
+        {
+            scene.Discard();
+            throw new SceneLoadException(name, e);
+        }
+        leaving?.Unload();
         ActiveScene = scene;
-        scene.Build(builder);
+        scene.Wake();
         SceneLoaded?.Invoke(scene);
+    }
+
+    // A change asked for during play: a failure is logged and reported, and the game goes on in
+    // the scene it was in.
+    private void LoadPendingScene(string name)
+    {
+        try
+        {
+            LoadSceneNow(name);
+        }
+        catch (SceneLoadException e)
+        {
+            Log.Error($"{e.Message}; the game stays in scene '{ActiveSceneName}'.\n{e.InnerException}");
+            SceneLoadFailed?.Invoke(e);
+        }
     }
 
     // ---- the loop -----------------------------------------------------------------------
@@ -134,7 +183,7 @@ public sealed class Engine
         t.FrameCount++;
         ActiveScene?.FrameTick();
         Input.EndFrame();
-        if (_pendingScene != null) LoadSceneNow(_pendingScene);
+        if (_pendingScene != null) LoadPendingScene(_pendingScene);
     }
 
     private void FixedStep()

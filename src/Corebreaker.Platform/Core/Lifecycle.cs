@@ -11,6 +11,7 @@ internal sealed class Lifecycle
 {
     private readonly Scene _scene;
     private readonly DebugLog _log;
+    private readonly FailureThrottle _failures;
     private readonly TickList _updates = new(static c => c.UpdateSlot, static (c, s) => c.UpdateSlot = s);
     private readonly TickList _fixedUpdates = new(static c => c.FixedSlot, static (c, s) => c.FixedSlot = s);
     private readonly List<Component> _pendingStarts = new();
@@ -31,6 +32,7 @@ internal sealed class Lifecycle
     {
         _scene = scene;
         _log = log;
+        _failures = new FailureThrottle(log);
         _fixedPass = c => { if (c.Live && c.Started) Invoke(c, CallFixedUpdate, "FixedUpdate"); };
         _updatePass = c => { if (c.Live && c.Started) Invoke(c, CallUpdate, "Update"); };
     }
@@ -146,7 +148,10 @@ internal sealed class Lifecycle
 
     public void RunUpdates() => _updates.ForEach(_updatePass);
 
-    /// <summary>Runs one hook, writing any exception to the debug log instead of letting it escape.</summary>
+    /// <summary>
+    /// Runs one hook, writing any exception to the debug log instead of letting it escape. A
+    /// component that fails again and again gets its first few stack traces and then a count a second.
+    /// </summary>
     public void Invoke(Component c, Action<Component> hook, string hookName)
     {
         try
@@ -155,8 +160,38 @@ internal sealed class Lifecycle
         }
         catch (Exception e)
         {
-            _log.Error($"{hookName} of {c.GetType().Name} on '{c.GameObject?.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            string where = $"{hookName} of {c.GetType().Name} on '{c.GameObject?.Name}'";
+            _failures.Fail(c, _scene.Engine.Time.RealTime,
+                () => $"{where} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}",
+                $"{where} ({e.GetType().Name}: {e.Message})");
         }
+    }
+
+    /// <summary>Writes the counts of repeated failures that are due; called once per frame tick.</summary>
+    public void ReportRepeatedFailures() => _failures.Tick(_scene.Engine.Time.RealTime);
+
+    /// <summary>
+    /// Runs a last-turn hook (<see cref="Component.OnSceneUnload"/>, <see cref="Component.OnApplicationQuit"/>)
+    /// once on every live component. Taken from a snapshot, because a hook may make or remove objects.
+    /// </summary>
+    public void RunOnLive(Action<Component> hook, string hookName)
+    {
+        var targets = new List<Component>();
+        foreach (var obj in _scene.Registry.AllObjects)
+        {
+            if (obj.IsDestroyed) continue;
+            foreach (var c in obj.ComponentList)
+                if (c.Live) targets.Add(c);
+        }
+        foreach (var c in targets)
+            if (c.Live) Invoke(c, hook, hookName);
+    }
+
+    /// <summary>Drops a batch that will never wake: its scene's builder failed and the scene is thrown away.</summary>
+    public void DiscardBatch()
+    {
+        _batch.Clear();
+        _batchDepth = 0;
     }
 
     // ---- removal --------------------------------------------------------------------------
@@ -266,6 +301,7 @@ internal sealed class Lifecycle
     private void Retire(Component c)
     {
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        _failures.Forget(c);
         _scene.Routines.StopAll(c);
         _scene.Registry.RemoveComponent(c);
         c.IsDestroyedFlag = true;

@@ -34,7 +34,11 @@ public sealed class Scene
     /// <summary>True while the scene's builder runs; hooks wait until it has finished.</summary>
     public bool IsBuilding { get; private set; }
 
-    internal void Build(Action<Scene> builder)
+    /// <summary>
+    /// Runs the builder with every hook held back. When it throws, no hook of the scene has run,
+    /// so <see cref="Discard"/> can throw the half-built scene away without side effects.
+    /// </summary>
+    internal void Construct(Action<Scene> builder)
     {
         IsBuilding = true;
         Lifecycle.BeginBatch();
@@ -45,9 +49,26 @@ public sealed class Scene
         finally
         {
             IsBuilding = false;
-            Lifecycle.EndBatch();
         }
     }
+
+    /// <summary>Wakes and enables what the builder made, in creation order.</summary>
+    internal void Wake() => Lifecycle.EndBatch();
+
+    /// <summary>Removes a scene whose builder failed; none of its components ever woke.</summary>
+    internal void Discard()
+    {
+        Lifecycle.DiscardBatch();
+        Unload();
+    }
+
+    /// <summary>The leaving scene's last turn: <see cref="Component.OnSceneUnload"/> on every live component.</summary>
+    internal void RunUnloadHooks() =>
+        Lifecycle.RunOnLive(static c => c.OnSceneUnload(), "OnSceneUnload");
+
+    /// <summary><see cref="Component.OnApplicationQuit"/> on every live component.</summary>
+    internal void RunQuitHooks() =>
+        Lifecycle.RunOnLive(static c => c.OnApplicationQuit(), "OnApplicationQuit");
 
     // ---- making objects -----------------------------------------------------------------
 
@@ -182,6 +203,7 @@ public sealed class Scene
         Routines.Run();
         Lifecycle.RunDelayedDestroys(Engine.Time.Time);
         Lifecycle.FlushDestroys();
+        Lifecycle.ReportRepeatedFailures();
     }
 
     internal void Unload()

@@ -20,10 +20,23 @@ internal sealed class SaveDatabase : IDisposable
     private readonly SqliteParameter _key;
     private readonly SqliteParameter _kind;
     private readonly SqliteParameter _value;
+    private readonly string _path;
 
-    private SaveDatabase(SqliteConnection connection)
+    /// <summary>The file this connection opened, as it was named at open.</summary>
+    public FileIdentity Identity { get; }
+
+    /// <summary>
+    /// False when the save path no longer names the open file (its folder was deleted or renamed,
+    /// or the file was replaced): commits would then go to a file nobody will ever open again.
+    /// </summary>
+    public bool StillAtPath() => Identity.SameFileAs(FileIdentity.Of(_path));
+
+    private SaveDatabase(SqliteConnection connection, string path)
     {
         _connection = connection;
+        _path = path;
+        // Taken after the open and the first write, so it names the file SQLite has open.
+        Identity = FileIdentity.Of(path);
         _upsert = connection.CreateCommand();
         _upsert.CommandText =
             "INSERT INTO kv(key, kind, value) VALUES ($key, $kind, $value) " +
@@ -34,6 +47,21 @@ internal sealed class SaveDatabase : IDisposable
         _value = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM kv";
+    }
+
+    /// <summary>Loads the native SQLite library, or throws <see cref="SaveLibraryMissingException"/>.</summary>
+    public static void EnsureLibrary()
+    {
+        try
+        {
+            // Touching the connection type runs SQLitePCL's start-up, which loads the library.
+            using var probe = new SqliteConnection("Data Source=:memory:");
+            probe.Open();
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw new SaveLibraryMissingException(e);
+        }
     }
 
     /// <summary>Opens, checks and loads the save at <paramref name="path"/>, creating it when absent.</summary>
@@ -51,12 +79,19 @@ internal sealed class SaveDatabase : IDisposable
             return OpenOutcome.Unavailable(e);
         }
 
+        var warnings = new List<string>();
         try
         {
+            if (Directory.Exists(path)) return OpenOutcome.Unavailable(new SaveFileException(SaveFileProblem.IsFolder, path));
+            // A log without its database was left by a kill in the middle of moving a save aside.
+            // SQLite would delete it when it creates the new file, so it goes aside first.
+            if (!File.Exists(path) && !SaveFiles.MoveOrphanLogs(path, warnings, out var orphanError))
+                return OpenOutcome.Unavailable(new IOException($"a save log without its save could not be moved aside: {orphanError}"));
             // SQLite deletes the log of an empty database file at open; here the log is all that is left.
             if (File.Exists(path) && new FileInfo(path).Length == 0 &&
                 File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0)
                 return OpenOutcome.Corrupt(new CorruptSaveException("the save file is empty but its log is not"));
+            if (File.Exists(path) && !CanRead(path)) return OpenOutcome.Unavailable(new SaveFileException(SaveFileProblem.Unreadable, path));
         }
         catch (Exception e)
         {
@@ -68,7 +103,6 @@ internal sealed class SaveDatabase : IDisposable
         SqliteConnection? connection = null;
         FileState state;
         Dictionary<string, StoredValue> rows;
-        var warnings = new List<string>();
         try
         {
             connection = new SqliteConnection(ConnectionString(path));
@@ -87,16 +121,20 @@ internal sealed class SaveDatabase : IDisposable
         catch (Exception e)
         {
             Close(connection);
-            if (!IsCorruption(e)) return OpenOutcome.Unavailable(e);
-            RemoveEmptyCompanions(path, hadLog, hadIndex);
-            return OpenOutcome.Corrupt(e);
+            if (IsCorruption(e))
+            {
+                RemoveEmptyCompanions(path, hadLog, hadIndex);
+                return OpenOutcome.Corrupt(e);
+            }
+            if (IsNoWriteAccess(e) && HasContent(path)) return OpenReadOnly(path, e, warnings);
+            return OpenOutcome.Unavailable(e);
         }
 
         try
         {
             PrepareForWriting(connection, state == FileState.Fresh);
             SetCheckpointOnClose(connection, true);
-            return OpenOutcome.Ready(new SaveDatabase(connection), rows, warnings);
+            return OpenOutcome.Ready(new SaveDatabase(connection, path), rows, warnings);
         }
         catch (Exception e)
         {
@@ -104,6 +142,36 @@ internal sealed class SaveDatabase : IDisposable
             if (!IsCorruption(e)) return OpenOutcome.ReadOnly(rows, warnings, e);
             RemoveEmptyCompanions(path, hadLog, hadIndex);
             return OpenOutcome.Corrupt(e);
+        }
+    }
+
+    /// <summary>
+    /// Reads a save whose folder cannot be written. A file in WAL mode needs its -shm index, which
+    /// SQLite cannot create in such a folder, so a save without a log is opened as immutable (no
+    /// index, no locks: nothing can be written into that folder anyway). With a log beside it the
+    /// log holds committed batches that an immutable read would miss, so then only a plain
+    /// read-only open is tried, which works when the index is there too.
+    /// </summary>
+    private static OpenOutcome OpenReadOnly(string path, Exception writeError, List<string> warnings)
+    {
+        bool hasLog = HasContent(path + "-wal");
+        SqliteConnection? connection = null;
+        try
+        {
+            connection = new SqliteConnection(ReadOnlyConnectionString(path, immutable: !hasLog));
+            connection.Open();
+            var state = Inspect(connection);
+            if (state == FileState.Newer) return OpenOutcome.Newer();
+            var rows = state == FileState.Ours ? ReadAll(connection, warnings) : new(StringComparer.Ordinal);
+            return OpenOutcome.ReadOnly(rows, warnings, writeError);
+        }
+        catch (Exception e)
+        {
+            return IsCorruption(e) ? OpenOutcome.Corrupt(e) : OpenOutcome.Unavailable(writeError);
+        }
+        finally
+        {
+            Close(connection);
         }
     }
 
@@ -163,6 +231,52 @@ internal sealed class SaveDatabase : IDisposable
         SqliteException s => s.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB,
         _ => false,
     };
+
+    /// <summary>Failures that mean this process may not write the file or its folder.</summary>
+    private static bool IsNoWriteAccess(Exception e) => e is SqliteException
+    {
+        SqliteErrorCode: SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_AUTH,
+    };
+
+    private static bool HasContent(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists && info.Length > 0;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private static bool CanRead(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static string ReadOnlyConnectionString(string path, bool immutable)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            // A URI, so that immutable=1 can be passed; its path is percent-encoded by Uri.
+            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Cache = SqliteCacheMode.Private,
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
+        };
+        return builder.ToString();
+    }
 
     internal static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
@@ -254,13 +368,15 @@ internal sealed class SaveDatabase : IDisposable
     {
         using (var command = connection.CreateCommand())
         {
-            // WAL keeps the last committed batch intact whatever moment the process dies; FULL
-            // syncs the log at every commit so a power cut cannot take a committed batch either.
+            // WAL keeps the last committed batch intact whatever moment the process dies. NORMAL
+            // writes each commit into the log without syncing it: the operating system holds it,
+            // so a killed process loses nothing committed. The log is synced every two seconds off
+            // the writer's path (LogSyncer), which bounds what a power cut can take.
             command.CommandText = "PRAGMA journal_mode = WAL";
             var mode = command.ExecuteScalar() as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new SqliteException($"the save file cannot use write-ahead logging (mode {mode})", SQLitePCL.raw.SQLITE_CANTOPEN);
-            command.CommandText = "PRAGMA synchronous = FULL";
+            command.CommandText = "PRAGMA synchronous = NORMAL";
             command.ExecuteNonQuery();
         }
 

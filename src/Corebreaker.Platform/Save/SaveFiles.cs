@@ -28,6 +28,34 @@ internal static class SaveFiles
     }
 
     /// <summary>
+    /// With no file at <paramref name="path"/>, moves a -wal or -shm left there to an "orphan"
+    /// aside name (the companions of a name that has no main file), because SQLite deletes such a
+    /// log when it creates the new database. Adds a line to <paramref name="warnings"/> for each
+    /// one moved. False, with <paramref name="error"/>, when one is there and could not be moved.
+    /// </summary>
+    public static bool MoveOrphanLogs(string path, List<string> warnings, out string? error)
+    {
+        error = null;
+        var orphans = Companions.Where(c => File.Exists(path + c)).ToList();
+        if (orphans.Count == 0) return true;
+        try
+        {
+            var target = AsideName(path, "orphan", DateTime.UtcNow);
+            foreach (var suffix in orphans)
+            {
+                File.Move(path + suffix, target + suffix);
+                warnings.Add($"{path + suffix} was there without its save (a move aside was interrupted); it was moved, unchanged, to {target + suffix}.");
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Renames the file and its companions to <see cref="AsideName"/>. Returns the new path of the
     /// main file, or null with <paramref name="error"/> set when it could not be done; then every
     /// file is back where it was, because a fresh database next to a stale log would replay it.

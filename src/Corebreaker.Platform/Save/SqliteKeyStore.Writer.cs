@@ -13,9 +13,10 @@ namespace Corebreaker.Platform.Save;
 // game thread) holds _dbLock, so batches commit in the order they were taken.
 public sealed partial class SqliteKeyStore
 {
-    // Long enough for a frame's burst of writes to share one transaction, short enough that a
-    // write is on disk well within a quarter of a second.
-    private static readonly TimeSpan BatchWindow = TimeSpan.FromMilliseconds(50);
+    // Long enough for a frame's burst of writes to share one transaction (a commit costs about
+    // 0.2 ms without a sync), short enough that a write is committed within about 35 ms even on a
+    // disk saturated with syncs (see docs/save-format.md for the figures).
+    private static readonly TimeSpan BatchWindow = TimeSpan.FromMilliseconds(25);
 
     private readonly object _dbLock = new();
     private readonly TimeSpan _retryInterval;
@@ -25,7 +26,21 @@ public sealed partial class SqliteKeyStore
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Dictionary<string, StoredValue> _pending = new(StringComparer.Ordinal);
     private Dictionary<string, StoredValue> _inFlight = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> _playerNotices = new();
     private SaveDatabase? _db;
+    private LogSyncer? _syncer;
+    private bool _vanishReported;
+    private long _batchOpened;
+
+    /// <summary>How long batches waited to be gathered and took to commit, for measuring the durability bound.</summary>
+    internal SaveTimings Timings { get; } = new();
+
+    /// <summary>Takes the next notice for the player that came up during play (the save re-created, and the like).</summary>
+    public bool TryTakeNotice(out string text)
+    {
+        DrainDeferredLog();
+        return _playerNotices.TryDequeue(out text!);
+    }
     private Thread? _writer;
     private volatile string? _saveProblem;
     private volatile bool _hasDeferredLog;
@@ -65,12 +80,14 @@ public sealed partial class SqliteKeyStore
         }
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         _writer?.Join();
+        _syncer?.Dispose();
         lock (_dbLock)
         {
             FlushLocked();
             CloseDatabase();
             _disposed = true;
         }
+        Report(LogLevel.Info, $"Save writes this session: {Timings}.");
         DrainDeferredLog();
     }
 
@@ -90,6 +107,7 @@ public sealed partial class SqliteKeyStore
 
     private void StartWriter()
     {
+        _syncer = new LogSyncer(DatabasePath, () => Timings.Snapshot().Batches);
         _writer = new Thread(WriterLoop) { IsBackground = true, Name = "Save writer" };
         _writer.Start();
     }
@@ -98,6 +116,7 @@ public sealed partial class SqliteKeyStore
     {
         if (_dirty) return;
         _dirty = true;
+        _batchOpened = Stopwatch.GetTimestamp();
         Monitor.Pulse(_gate);
     }
 
@@ -147,6 +166,7 @@ public sealed partial class SqliteKeyStore
     // Under _dbLock. True when everything taken was committed (or there was nothing to write).
     private bool WritePending()
     {
+        if (_db is not null && !_db.StillAtPath()) LoseVanishedFile();
         if (_db is null)
         {
             if (_newerSave || !Connect(atStartup: false)) return false;
@@ -154,19 +174,23 @@ public sealed partial class SqliteKeyStore
 
         bool clearFirst;
         ICollection<KeyValuePair<string, StoredValue>> writes;
+        long opened, gathered;
         lock (_gate)
         {
+            opened = _batchOpened;
+            gathered = Stopwatch.GetTimestamp();
+            // A clear is owed until a batch that carries it commits; a full write puts every key
+            // of memory over the rows, leaving rows this game could not read where they are.
+            clearFirst = _pendingClear;
             if (_fullWrite)
             {
                 _snapshot.AddRange(_values);
                 _pending.Clear();
-                clearFirst = true;
                 writes = _snapshot;
             }
             else
             {
                 (_pending, _inFlight) = (_inFlight, _pending);
-                clearFirst = _pendingClear;
                 writes = _inFlight;
             }
             _pendingClear = false;
@@ -176,7 +200,11 @@ public sealed partial class SqliteKeyStore
 
         try
         {
-            if (clearFirst || writes.Count > 0) _db!.Write(clearFirst, writes);
+            if (clearFirst || writes.Count > 0)
+            {
+                _db!.Write(clearFirst, writes);
+                Timings.Record(opened, gathered, Stopwatch.GetTimestamp());
+            }
             _loaded = true;
         }
         catch (Exception e)
@@ -185,6 +213,7 @@ public sealed partial class SqliteKeyStore
             lock (_gate)
             {
                 _fullWrite = true;
+                _pendingClear |= clearFirst;
                 _dirty = true;
             }
             CloseDatabase();
@@ -198,6 +227,26 @@ public sealed partial class SqliteKeyStore
         }
         SetProblem(null);
         return true;
+    }
+
+    // Under _dbLock. The save path no longer names the open file: its folder was deleted or
+    // renamed, or the file replaced. Everything goes again from memory to whatever is at the path
+    // now, made anew when nothing is; a file of someone else's put there is copied aside first.
+    private void LoseVanishedFile()
+    {
+        CloseDatabase();
+        bool replaced = FileIdentity.Of(DatabasePath).Exists;
+        if (replaced) _loaded = false;
+        lock (_gate)
+        {
+            _fullWrite = true;
+            _dirty = true;
+        }
+        if (_vanishReported) return;
+        _vanishReported = true;
+        Report(LogLevel.Warning, NoticeTexts.SaveRecreated.ForLog(DatabasePath) +
+                                 (replaced ? " Another file stood there; it is copied aside first." : ""));
+        _playerNotices.Enqueue(NoticeTexts.SaveRecreated.ForPlayer(DatabasePath));
     }
 
     // Under _dbLock. Opens the file; at startup it also loads it into memory and sets the notice.
@@ -251,7 +300,13 @@ public sealed partial class SqliteKeyStore
 
             case OpenStatus.Unavailable:
             {
-                if (atStartup && SaveFileHasContent())
+                if (atStartup && outcome.Error is SaveFileException fileProblem)
+                {
+                    var text = fileProblem.Problem == SaveFileProblem.IsFolder ? NoticeTexts.SaveIsFolder : NoticeTexts.SaveUnreadable;
+                    StartupNotice = text.ForPlayer(DatabasePath);
+                    Report(LogLevel.Error, text.ForLog(DatabasePath));
+                }
+                else if (atStartup && SaveFileHasContent())
                 {
                     StartupNotice =
                         $"Your saved game at {DatabasePath} could not be opened ({Describe(outcome.Error!)}). " +
@@ -270,6 +325,8 @@ public sealed partial class SqliteKeyStore
                 {
                     lock (_gate) _values = outcome.Rows!;
                     _loaded = true;
+                    StartupNotice = NoticeTexts.SaveReadOnly.ForPlayer(DatabasePath);
+                    Report(LogLevel.Warning, NoticeTexts.SaveReadOnly.ForLog(DatabasePath));
                 }
                 MarkUnsaved();
                 SetProblem(Describe(outcome.Error!), outcome.Error);
@@ -319,6 +376,13 @@ public sealed partial class SqliteKeyStore
             return false;
         }
         _loaded = true;
+        lock (_gate)
+        {
+            // The file's rows are safe in the copy; this session's state replaces them.
+            _pendingClear = true;
+            _fullWrite = true;
+            MarkDirtyLocked();
+        }
         Report(LogLevel.Warning,
             $"The save at {DatabasePath} held progress this session could not read at start; it was copied to {target} " +
             "before this session's progress was written.");
@@ -421,6 +485,7 @@ public sealed partial class SqliteKeyStore
 
     private static string Describe(Exception e) => e switch
     {
+        SaveFileException f => f.Message,
         SqliteException s => s.SqliteErrorCode switch
         {
             SQLITE_FULL => "the disk is full",

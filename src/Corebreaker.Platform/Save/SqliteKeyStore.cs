@@ -33,13 +33,17 @@ public sealed partial class SqliteKeyStore : IKeyStore, IDisposable
     /// <summary>Null while saving works; otherwise a short message for the player.</summary>
     public string? SaveProblem => _saveProblem;
 
-    /// <summary>Opens (or creates) the save at <paramref name="databasePath"/>. Never throws for a bad file or folder.</summary>
+    /// <summary>
+    /// Opens (or creates) the save at <paramref name="databasePath"/>. Never throws for a bad file
+    /// or folder; throws <see cref="SaveLibraryMissingException"/> when SQLite itself cannot be loaded.
+    /// </summary>
     public static SqliteKeyStore Open(string databasePath, DebugLog log) =>
         Open(databasePath, log, DefaultRetryInterval);
 
     internal static SqliteKeyStore Open(string databasePath, DebugLog log, TimeSpan retryInterval)
     {
         log ??= new DebugLog();
+        SaveDatabase.EnsureLibrary();
         string path = databasePath ?? "";
         try
         {

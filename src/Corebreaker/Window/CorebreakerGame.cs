@@ -3,6 +3,7 @@ using System.Globalization;
 using Corebreaker.Host.Audio;
 using Corebreaker.Host.Input;
 using Corebreaker.Host.Rendering;
+using Corebreaker.Platform.Diagnostics;
 using Engine = Corebreaker.Platform.Core.Engine;
 using Corebreaker.Platform.Rendering;
 using Microsoft.Xna.Framework;
@@ -48,6 +49,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         _options = options;
         _fonts = fonts;
         _banner = new SaveBanner(session.Store.StartupNotice);
+        session.Engine.SceneLoadFailed += e => _banner.Add(NoticeTexts.SceneFailed.ForPlayer(e.SceneName), ShownSeconds);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -175,9 +177,12 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         Stats?.End();
     }
 
+    private double ShownSeconds => _started == 0 ? 0 : Stopwatch.GetElapsedTime(_started).TotalSeconds;
+
     private void DrawBanner(DrawListRenderer renderer, int width)
     {
-        double shown = Stopwatch.GetElapsedTime(_started).TotalSeconds;
+        double shown = ShownSeconds;
+        while (_session.Store.TryTakeNotice(out var notice)) _banner.Add(notice, shown);
         if (_banner.Current(shown, _session.Store.SaveProblem) is not { } banner) return;
         const float margin = 12, size = 18;
         var text = new TextCommand

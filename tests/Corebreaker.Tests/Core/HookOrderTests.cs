@@ -1,4 +1,6 @@
 using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Diagnostics;
+using Corebreaker.Platform.Save;
 using Corebreaker.Tests.TestSupport;
 
 namespace Corebreaker.Tests.Core;
@@ -20,6 +22,16 @@ public class HookOrderTests
         protected internal override void Update() => Note("Update");
         protected internal override void OnDisable() => Note("OnDisable");
         protected internal override void OnDestroy() => Note("OnDestroy");
+        protected internal override void OnSceneUnload() => Note("OnSceneUnload");
+        protected internal override void OnApplicationQuit() => Note("OnApplicationQuit");
+    }
+
+    private static Recorder Record(Scene scene, string label, List<string> journal)
+    {
+        var r = scene.CreateObject(label).AddComponent<Recorder>();
+        r.journal = journal;
+        r.label = label;
+        return r;
     }
 
     [Fact]
@@ -113,6 +125,59 @@ public class HookOrderTests
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update" }, journal);
     }
 
+    public enum Quiet
+    {
+        Live,
+        Disabled,
+        InactiveObject,
+        Destroyed,
+    }
+
+    [Theory]
+    [InlineData(Quiet.Live, true)]
+    [InlineData(Quiet.Disabled, false)]
+    [InlineData(Quiet.InactiveObject, false)]
+    [InlineData(Quiet.Destroyed, false)]
+    public void Quit_reaches_live_components_once_and_tears_nothing_down(Quiet state, bool reached)
+    {
+        var journal = new List<string>();
+        Recorder? r = null;
+        var world = new TestWorld(scene => r = Record(scene, "a", journal));
+        world.Step();
+        switch (state)
+        {
+            case Quiet.Disabled: r!.Enabled = false; break;
+            case Quiet.InactiveObject: r!.GameObject.SetActive(false); break;
+            case Quiet.Destroyed: world.Scene.Destroy(r!.GameObject); world.Step(); break;
+        }
+        journal.Clear();
+
+        world.Engine.NotifyApplicationQuit();
+        world.Engine.NotifyApplicationQuit();
+        Assert.Equal(reached ? new[] { "a.OnApplicationQuit" } : [], journal);
+        Assert.True(world.Engine.QuitNotified);
+    }
+
+    [Fact]
+    public void A_scene_change_gives_the_leaving_scene_its_unload_before_the_new_one_is_built_and_the_old_torn_down()
+    {
+        var journal = new List<string>();
+        var world = new TestWorld(scene => Record(scene, "old", journal));
+        world.Engine.RegisterScene("Next", scene =>
+        {
+            journal.Add("build Next");
+            Record(scene, "new", journal);
+        });
+        world.Step();
+        journal.Clear();
+
+        world.Engine.LoadScene("Next");
+        world.Step();
+        Assert.Equal(
+            new[] { "old.FixedUpdate", "old.Update", "old.OnSceneUnload", "build Next", "old.OnDisable", "old.OnDestroy", "new.Awake", "new.OnEnable" },
+            journal);
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
@@ -122,6 +187,72 @@ public class HookOrderTests
     {
         public int updates;
         protected internal override void Update() => updates++;
+        protected internal override void OnApplicationQuit() => updates += 1000;
+    }
+
+    private sealed class QuitThrower : Component
+    {
+        protected internal override void OnApplicationQuit() => throw new InvalidOperationException("no last save");
+    }
+
+    [Fact]
+    public void A_failing_quit_hook_is_logged_and_the_others_still_save()
+    {
+        Counter? counter = null;
+        var world = new TestWorld(scene =>
+        {
+            scene.CreateObject("bad").AddComponent<QuitThrower>();
+            counter = scene.CreateObject("good").AddComponent<Counter>();
+        });
+        world.Engine.NotifyApplicationQuit();
+        Assert.Equal(1000, counter!.updates);
+        var error = Assert.Single(world.Errors);
+        Assert.Contains("OnApplicationQuit of QuitThrower on 'bad'", error);
+    }
+
+    [Fact]
+    public void A_scene_builder_that_throws_leaves_the_previous_scene_running_and_nothing_of_the_new_one()
+    {
+        var journal = new List<string>();
+        var world = new TestWorld(scene => Record(scene, "old", journal));
+        SceneLoadException? reported = null;
+        world.Engine.SceneLoadFailed += e => reported = e;
+        world.Engine.RegisterScene("Broken", scene =>
+        {
+            Record(scene, "half", journal);
+            throw new FormatException("bad table");
+        });
+        var before = world.Scene;
+        world.Step();
+        journal.Clear();
+
+        world.Engine.LoadScene("Broken");
+        world.Step();
+        Assert.Same(before, world.Scene);
+        Assert.Equal("Test", world.Engine.ActiveSceneName);
+        Assert.Equal(new[] { "old.FixedUpdate", "old.Update", "old.OnSceneUnload" }, journal);
+        Assert.Equal("Broken", reported?.SceneName);
+        Assert.Contains(world.Errors, l => l.Contains("Scene 'Broken' could not be built") && l.Contains("bad table") && l.Contains("stays in scene 'Test'"));
+
+        journal.Clear();
+        world.Step();
+        Assert.Equal(new[] { "old.FixedUpdate", "old.Update" }, journal);
+    }
+
+    [Fact]
+    public void A_scene_builder_that_throws_at_start_leaves_no_scene_and_says_which()
+    {
+        var engine = new Engine(new MemoryKeyStore());
+        engine.RegisterScene("Broken", scene =>
+        {
+            scene.CreateObject("half").AddComponent<Counter>();
+            throw new FormatException("bad table");
+        });
+        var e = Assert.Throws<SceneLoadException>(() => engine.LoadSceneNow("Broken"));
+        Assert.Equal("Broken", e.SceneName);
+        Assert.IsType<FormatException>(e.InnerException);
+        Assert.Null(engine.ActiveScene);
+        engine.Frame(0.02f); // nothing to tick, nothing thrown
     }
 
     [Fact]
@@ -140,5 +271,22 @@ public class HookOrderTests
         Assert.Contains("Thrower", errors[0]);
         Assert.Contains("'bad'", errors[0]);
         Assert.Contains("boom", errors[0]);
+    }
+
+    [Fact]
+    public void A_component_failing_every_frame_writes_a_few_traces_then_a_count_a_second()
+    {
+        var world = new TestWorld(scene => scene.CreateObject("bad").AddComponent<Thrower>());
+        world.Run(5f); // 250 failures at 50 frames a second
+
+        var errors = world.Errors.ToList();
+        Assert.Equal(FailureThrottle.FullReports, errors.Count(l => l.Contains("\n   at ")));
+        var counts = errors.Where(l => l.Contains("more times in the last")).ToList();
+        Assert.InRange(counts.Count, 4, 5);
+        Assert.All(counts, l => Assert.Contains("Update of Thrower on 'bad' (InvalidOperationException: boom)", l));
+        // Every failure is accounted for: the full ones plus the counted ones.
+        var counted = counts.Sum(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"failed (\d+) more").Groups[1].Value));
+        Assert.InRange(FailureThrottle.FullReports + counted, 250 - 50, 250);
+        Assert.True(errors.Count < 12, string.Join("\n", errors));
     }
 }

@@ -41,7 +41,12 @@ public sealed class CommandLineTests
     [InlineData("--seed needs a whole number", "--seed")]
     [InlineData("not '1.5'", "--seed", "1.5")]
     [InlineData("not '99999999999'", "--seed", "99999999999")]
-    [InlineData("--frames needs a whole number of at least 1", "--frames", "0")]
+    [InlineData("--frames needs a whole number from 1", "--frames", "0")]
+    [InlineData("not '10000001'", "--frames", "10000001")]
+    [InlineData("not '99999999999'", "--frames", "99999999999")]
+    [InlineData("not 'Infinity'", "--headless", "--seconds", "Infinity")]
+    [InlineData("not '864001'", "--headless", "--seconds", "864001")]
+    [InlineData("not '1e308'", "--headless", "--seconds", "1e308")]
     [InlineData("not '-3'", "--frames", "-3")]
     [InlineData("--seconds needs a number", "--headless", "--seconds", "soon")]
     [InlineData("--seconds needs a number", "--headless", "--seconds", "-1")]
@@ -59,6 +64,16 @@ public sealed class CommandLineTests
         Assert.NotNull(error);
         Assert.Contains(expected, error, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "10000000")]
+    [InlineData("--headless", "--seconds", "864000")]
+    [InlineData("--headless", "--seconds", "0")]
+    public void The_longest_and_shortest_runs_are_accepted(params string[] args)
+    {
+        Assert.NotNull(CommandLine.Parse(args, out var error));
+        Assert.Null(error);
     }
 
     [Fact]

@@ -96,16 +96,55 @@ public sealed class HostHelperTests
     }
 
     [Fact]
+    public void Frame_statistics_keep_a_fixed_size_and_stay_within_their_bucket_of_the_exact_figures()
+    {
+        var random = new Random(11);
+        var stats = new FrameStats();
+        var all = new double[200_000];
+        for (int i = 0; i < all.Length; i++)
+        {
+            // Mostly 16 ms frames, some hitches of up to two seconds.
+            all[i] = i % 500 == 0 ? random.NextDouble() * 2000 : 12 + random.NextDouble() * 8;
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var ms in all) stats.Add(ms);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1024, "adding frames allocates");
+
+        Array.Sort(all);
+        double Exact(double p) => all[Math.Clamp((int)Math.Ceiling(p / 100 * all.Length) - 1, 0, all.Length - 1)];
+        foreach (var p in new[] { 50.0, 95, 99 })
+            Assert.InRange(Exact(p) - stats.Percentile(p), 0, 0.0101);
+        Assert.Equal(all[^1], stats.Worst);
+        Assert.Equal(all.Length, stats.Count);
+        var summary = stats.Summary("test");
+        Assert.Contains("wall clock", summary);
+        Assert.Contains("95th percentile", summary);
+        Assert.Contains($"worst {all[^1]:0.00} ms", summary);
+    }
+
+    [Fact]
     public void The_banner_shows_the_start_notice_ten_seconds_and_a_saving_problem_while_it_lasts()
     {
         var banner = new SaveBanner("Your saved game could not be read.");
         Assert.Equal(("Your saved game could not be read.", false), banner.Current(0, null));
         Assert.Equal(("Your saved game could not be read.", false), banner.Current(9.9, null));
         Assert.Null(banner.Current(10, null));
-        Assert.Equal(("Progress is not being saved: the disk is full.", true), banner.Current(2, "Progress is not being saved: the disk is full."));
         Assert.NotNull(banner.Current(3600, "Progress is not being saved: the disk is full."));
         Assert.Null(new SaveBanner(null).Current(0, null));
         Assert.Null(new SaveBanner("  ").Current(0, ""));
+    }
+
+    [Fact]
+    public void A_saving_problem_never_hides_a_notice_and_notices_of_play_get_their_own_ten_seconds()
+    {
+        const string readOnly = "存档所在的文件夹无法写入", problem = "Progress is not being saved: the save folder cannot be written.";
+        var banner = new SaveBanner(readOnly);
+        Assert.Equal(($"{readOnly}\n{problem}", true), banner.Current(2, problem));
+        Assert.Equal((problem, true), banner.Current(10, problem));
+
+        banner.Add("已重新建立存档", 30);
+        Assert.Equal(("已重新建立存档", false), banner.Current(39.9, null));
+        Assert.Null(banner.Current(40, null));
     }
 
     [Theory]

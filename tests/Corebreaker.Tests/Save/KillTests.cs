@@ -26,7 +26,7 @@ public sealed class KillTests : IDisposable
         var errors = new StringBuilder();
         var firstWrite = new ManualResetEventSlim();
 
-        using var process = new Process { StartInfo = WriterStartInfo(_folder.DbPath) };
+        using var process = new Process { StartInfo = StoreWriterProcess.StartInfo([_folder.DbPath]) };
         process.OutputDataReceived += (_, e) =>
         {
             var parts = e.Data?.Split(' ');
@@ -62,31 +62,5 @@ public sealed class KillTests : IDisposable
         var indices = rows.Select(r => int.Parse(r.Key[1..], CultureInfo.InvariantCulture)).Order().ToList();
         Assert.Equal(Enumerable.Range(0, indices.Count), indices);
         Assert.All(rows, r => Assert.Equal((long)int.Parse(r.Key[1..], CultureInfo.InvariantCulture), r.Value));
-    }
-
-    private static ProcessStartInfo WriterStartInfo(string databasePath)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(WriterDll());
-        info.ArgumentList.Add(databasePath);
-        return info;
-    }
-
-    // The writer is built next to the tests (bin/<Configuration>/net10.0) by the test project's build.
-    private static string WriterDll()
-    {
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var configuration = output.Parent!.Name;
-        var root = output;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Corebreaker.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        var dll = Path.Combine(root.FullName, "tests", "Corebreaker.StoreWriter", "bin", configuration, output.Name, "Corebreaker.StoreWriter.dll");
-        Assert.True(File.Exists(dll), $"the store writer is not built at {dll}");
-        return dll;
     }
 }
