@@ -16,7 +16,7 @@ public sealed class ButtonDo : Component
 
     public void Click()
     {
-        if (save) Store.DeleteAll();
+        if (save) Scene.WipeSave(); // the managers still running cannot write the old game back
         if (!trans)
         {
             Engine.LoadScene(scene);

@@ -124,7 +124,8 @@ public abstract class Component
 
     public DebugLog Log => Engine.Log;
 
-    public IKeyStore Store => Engine.Store;
+    /// <summary>The key store as this component's scene sees it (read-only once the save was wiped under the scene).</summary>
+    public IKeyStore Store => Scene.Store;
 
     public PhysicsWorld Physics => Scene.Physics;
 

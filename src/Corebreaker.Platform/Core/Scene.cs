@@ -1,3 +1,4 @@
+using Corebreaker.Platform.Save;
 using System.Numerics;
 using Corebreaker.Platform.Physics;
 
@@ -33,6 +34,21 @@ public sealed class Scene
 
     /// <summary>True while the scene's builder runs; hooks wait until it has finished.</summary>
     public bool IsBuilding { get; private set; }
+
+    private IKeyStore? _wipedView;
+
+    /// <summary>The key store for this scene's components: the engine's, or a read-only view after <see cref="WipeSave"/>.</summary>
+    public IKeyStore Store => _wipedView ?? Engine.Store;
+
+    /// <summary>
+    /// Deletes every key of the save and keeps this scene's components from writing any back: they
+    /// go on reading the (now empty) store until the next scene replaces them.
+    /// </summary>
+    public void WipeSave()
+    {
+        Engine.Store.DeleteAll();
+        _wipedView = new ReadOnlyView(Engine.Store);
+    }
 
     /// <summary>
     /// Runs the builder with every hook held back. When it throws, no hook of the scene has run,
