@@ -76,7 +76,7 @@ public sealed class Simulation
             if (drill != null && drill.dier)
             {
                 Follow(drill);
-                _bot.Steer(Engine.ActiveScene!, Planet, Stats);
+                _bot.Steer(Engine.ActiveScene!, Planet, Stats, drill);
                 Engine.Frame(FrameSeconds);
             }
             else if (_kit.Get(DrillPieces.DeathScreen).ActiveInHierarchy)
