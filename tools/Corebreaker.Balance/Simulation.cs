@@ -148,6 +148,13 @@ public sealed class Simulation
         screen.Close();
     }
 
+    /// <summary>Writes the stat table and the ledger now (the upgrades save on every purchase), as their timers would.</summary>
+    public void SaveAll()
+    {
+        Stats.Save();
+        Ledger.Save();
+    }
+
     private void TakeSample()
     {
         var ledger = Ledger;

@@ -32,6 +32,8 @@ public static class UpgradePanelBuilder
 
         // The card covers the hint once an upgrade is tapped; a tap switches it off and on again.
         var card = UiFactory.CreateRect(holder.Transform, "Card").Stretch();
+        // The panel's glass lets light through; a solid back keeps the hint from showing under the card.
+        UiFactory.Image(card.Transform, "Back", new Color(0.06f, 0.075f, 0.11f, 1f)).Rect().Stretch(4, 4, 4, 4);
         UiLook.Panel(card.Transform, "Face").RaycastTarget = false;
         card.GameObject.AddComponent<CardPop>();
         card.GameObject.AddComponent<CanvasGroup>();

@@ -26,8 +26,8 @@ public static class UpgradeScreenBuilder
     /// <summary>The z of the tree plane; the camera moves between <see cref="SolarSystemCamController.FarthestZ"/> and <see cref="SolarSystemCamController.NearestZ"/> in front of it.</summary>
     public const float TreeZ = 100f;
 
-    /// <summary>Where the camera starts: 22 units from the tree, which shows the root and its first ring.</summary>
-    public const float StartZ = 78f;
+    /// <summary>Where the camera starts: 14 units from the tree, near enough to read the root and its first ring.</summary>
+    public const float StartZ = 86f;
 
     /// <summary>Sorting order of the screen's canvas: over the game's screens, which it hides anyway.</summary>
     public const int CanvasLayer = 20;
