@@ -98,8 +98,8 @@ internal sealed class UpgradeRig
             m.resourceSprites.Add(GameArt.Shard);
         }
         m.coinSprite = GameArt.Coin;
-        m.noteynumbers.Add(1000);
-        m.noteynames.Add("K");
+        m.noteynumbers.AddRange(Corebreaker.Game.content.GameContent.Default.Ledger().noteynumbers);
+        m.noteynames.AddRange(Corebreaker.Game.content.GameContent.Default.Ledger().noteynames);
         // The ledger loads its holdings from the store when it starts; the rig's holdings go in there.
         scene.Engine.Store.SetFloat("coins", coins);
         scene.Engine.Store.SetFloat("soil", soil);
