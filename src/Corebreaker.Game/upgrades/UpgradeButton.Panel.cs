@@ -16,14 +16,16 @@ public sealed partial class UpgradeButton
     /// <summary>The local scale given to each cost row made for the panel.</summary>
     public static readonly Vector3 CostRowScale = new(0.65f, 1.1f, 1f);
 
-    /// <summary>The refresh, every fixed step: the picture, the reveals and their lines, the panel's cost rows, the status dot and the hover growth.</summary>
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Refresh(Time.DeltaTime);
+
+    /// <summary>The refresh, every fixed step of <paramref name="dt"/> seconds: the picture, the reveals and their lines, the panel's cost rows, the status dot and the hover growth.</summary>
+    public void Refresh(float dt)
     {
         ShowPicture();
         if (currentup >= 1) RefreshReveals();
         RefreshCostRows();
         RefreshDot();
-        Grow(Time.DeltaTime);
+        Grow(dt);
         RefreshLinks();
     }
 
