@@ -22,6 +22,8 @@ public static class GameSounds
         ("Prestige", MakePrestige),
         ("Whoosh", MakeWhoosh),
         ("Explosion", MakeExplosion),
+        ("Purchase", MakePurchase),
+        ("Refuse", MakeRefuse),
         ("Music", MakeMusic),
     };
 
@@ -40,6 +42,12 @@ public static class GameSounds
     public static AudioClip Prestige => Get("Prestige");
     public static AudioClip Whoosh => Get("Whoosh");
     public static AudioClip Explosion => Get("Explosion");
+
+    /// <summary>An upgrade bought: a bright rising triad over a soft thump.</summary>
+    public static AudioClip Purchase => Get("Purchase");
+
+    /// <summary>A purchase refused: two low, muted buzzes.</summary>
+    public static AudioClip Refuse => Get("Refuse");
 
     /// <summary>A seamless loop: its last sample leads straight back into its first.</summary>
     public static AudioClip Music => Get("Music");
@@ -237,6 +245,54 @@ public static class GameSounds
         }
         Normalize(s, Peak);
         FadeEdges(s, 0.002f, 0.12f);
+        return s;
+    }
+
+    // Three quick bell notes climbing a major triad, the last one held, over a low thump that says "done".
+    private static float[] MakePurchase()
+    {
+        var s = Buffer(0.62f);
+        float[] notes = { 659.26f, 830.61f, 987.77f, 1318.51f };
+        double thumpPhase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate, v = 0;
+            for (int n = 0; n < notes.Length; n++)
+            {
+                float tn = t - n * 0.055f;
+                if (tn < 0) continue;
+                float decay = n == notes.Length - 1 ? 0.32f : 0.12f;
+                float w = MathF.Tau * notes[n] * tn;
+                v += (MathF.Sin(w) + 0.3f * MathF.Sin(2 * w) * MathF.Exp(-tn / 0.05f) + 0.12f * MathF.Sin(3.01f * w)) * Pluck(tn, 0.002f, decay);
+            }
+            float f = 70 + 90 * MathF.Exp(-t / 0.02f);
+            thumpPhase += MathF.Tau * f / Rate;
+            v += 0.9f * MathF.Sin((float)thumpPhase) * Pluck(t, 0.002f, 0.05f);
+            s[i] = v;
+        }
+        Normalize(s, Peak);
+        FadeEdges(s, 0.001f, 0.12f);
+        return s;
+    }
+
+    // A dull "nuh-uh": two short low square-ish buzzes through a closing low-pass.
+    private static float[] MakeRefuse()
+    {
+        var s = Buffer(0.34f);
+        var low = new Filter();
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float second = t - 0.15f;
+            float env = Pluck(t, 0.004f, 0.05f) * (t < 0.13f ? 1 : 0) + (second > 0 ? Pluck(second, 0.004f, 0.07f) : 0);
+            float f = t < 0.15f ? 196f : 164.81f;
+            float w = MathF.Tau * f * t;
+            float buzz = MathF.Sin(w) + 0.45f * MathF.Sin(3 * w) + 0.25f * MathF.Sin(5 * w);
+            low.Process(buzz, 900, 0.9f);
+            s[i] = SoftClip(low.Low * env, 1.4f);
+        }
+        Normalize(s, Peak * 0.85f);
+        FadeEdges(s, 0.002f, 0.03f);
         return s;
     }
 

@@ -19,4 +19,7 @@ public static class CorePieces
     public static readonly Piece<UIText> Cores = new("core.cores");
     public static readonly Piece<GameObject> PopupColumn = new("core.popupcolumn");
     public static readonly Piece<Button> Advert = new("core.advert");
+
+    /// <summary>The row of controls through which the game's panels open; modules add their entries to it.</summary>
+    public static readonly Piece<MenuBar> MenuBar = new("core.menubar");
 }

@@ -6,7 +6,8 @@ namespace Corebreaker.Game.core;
 
 /// <summary>
 /// The economy: the stat table, the ledger with its coins and cores, and the saving manager, with
-/// the ledger's part of the HUD (the counters, the advert offer and the column of collection pop-ups).
+/// the ledger's part of the HUD (the counters, the advert offer and the column of collection pop-ups),
+/// and the menu bar through which the other modules' panels open.
 /// </summary>
 public sealed class EconomyModule : GameModule
 {
@@ -28,6 +29,7 @@ public sealed class EconomyModule : GameModule
         var hud = kit.Canvas(HudLayer, "HUD");
         kit.Put(CorePieces.Hud, hud);
         LedgerHud.Build(kit, hud, ledger);
+        kit.Put(CorePieces.MenuBar, MenuBarLook.Build(kit, hud));
     }
 
     private static Stats MakeStats(InstallKit kit)

@@ -12,7 +12,7 @@ namespace Corebreaker.Game.core;
 
 /// <summary>
 /// The ledger's part of the game's HUD: the coin and core counters and the advert offer at the top
-/// left, and the column of collection pop-ups on the right.
+/// left, and the column of collection pop-ups on the right, under the menu bar.
 /// </summary>
 public static class LedgerHud
 {
@@ -45,10 +45,10 @@ public static class LedgerHud
         ledger.coinsLabel = kit.Text("coins");
         ledger.coresLabel = kit.Text("cores");
 
-        // Right: the pop-up column and its row template.
+        // Right: the pop-up column, under the menu bar, and its row template.
         int slots = Math.Max(1, kit.Content.Ledger().popupSlots);
         var column = UiFactory.CreateRect(canvas.Transform, "Collected").SetRect(
-            UiAnchors.TopRight, UiAnchors.TopRight, UiAnchors.TopRight, new Vector2(-18, -18),
+            UiAnchors.TopRight, UiAnchors.TopRight, UiAnchors.TopRight, new Vector2(-18, -(MenuBarLook.Bottom + 12)),
             new Vector2(300, slots * (RowHeight + RowSpacing)));
         var list = column.GameObject.AddComponent<VerticalLayout>();
         list.Spacing = RowSpacing;

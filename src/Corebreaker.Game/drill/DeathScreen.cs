@@ -3,6 +3,7 @@ using Corebreaker.Game.art;
 using Corebreaker.Game.modules;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.progression;
+using Corebreaker.Game.scenes;
 using Corebreaker.Game.ui;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
@@ -12,8 +13,8 @@ using Corebreaker.Platform.UI;
 namespace Corebreaker.Game.drill;
 
 /// <summary>
-/// The end of a run, over everything else: "燃料耗尽", the run's summary rows and the control
-/// that starts the planet again. Hidden until the fuel is gone.
+/// The end of a run, over everything else: "燃料耗尽", the run's summary rows, the control that
+/// starts the planet again and, beside it, the way back to the map. Hidden until the fuel is gone.
 /// </summary>
 public static class DeathScreen
 {
@@ -21,10 +22,10 @@ public static class DeathScreen
     public const int Layer = 12;
 
     /// <summary>
-    /// The end of a run, over everything else: kit.Text("outoffuel"), the run's summary rows and the control
-    /// that starts the planet again. Hidden until the fuel is gone.
+    /// Builds the screen, hidden. The controls row is handed on, so that other modules put their
+    /// own controls beside the restart.
     /// </summary>
-    public static (GameObject screen, CollectionUI1 summary, Button restart) Build(InstallKit kit)
+    public static (GameObject screen, CollectionUI1 summary, Button restart, RectTransform controls) Build(InstallKit kit)
     {
         var canvas = kit.Canvas(Layer, "Run End");
         var root = UiFactory.CreateRect(canvas.Transform, "Death Screen").Stretch();
@@ -45,14 +46,30 @@ public static class DeathScreen
         summary.shwoen = SummaryRow();
         summary.collectedLabel = kit.Text("summaryrow");
 
-        var restart = UiLook.Button(card.Transform, "Restart", kit.Text("again"), UiLook.PlayColor, UiLook.Ink, 30, new Vector2(300, 70));
-        restart.Rect().Place(UiAnchor.Bottom, new Vector2(0, 28), new Vector2(300, 70));
+        // The controls at the bottom: back to the map, and the restart in the middle; later modules add theirs after it.
+        var controls = UiFactory.CreateRect(card.Transform, "Controls").Place(UiAnchor.Bottom, new Vector2(0, 28), new Vector2(0, ControlHeight));
+        var row = controls.GameObject.AddComponent<HorizontalLayout>();
+        row.Spacing = 14;
+        row.ChildControlWidth = false;
+        row.ChildForceExpandWidth = false;
+        row.FitContent = true;
+
+        var clicks = UiLook.ClickSource(canvas.Transform);
+        var map = UiLook.Button(controls.Transform, "To Map", kit.Text("tomap"), UiLook.QuietColor, Color.White, 24, new Vector2(SideControlWidth, ControlHeight));
+        UiLook.SceneButton(map, SceneCatalog.MapScene);
+        var restart = UiLook.Button(controls.Transform, "Restart", kit.Text("again"), UiLook.PlayColor, UiLook.Ink, 30, new Vector2(260, ControlHeight));
         restart.OnClick.AddListener(() => restart.Scene.FindWithTag("generator")?.GetComponent<Generation>()?.plubo());
-        UiLook.Clicks(UiLook.ClickSource(canvas.Transform), restart);
+        UiLook.Clicks(clicks, map, restart);
 
         root.GameObject.SetActive(false);
-        return (root.GameObject, summary, restart);
+        return (root.GameObject, summary, restart, controls);
     }
+
+    /// <summary>Height of the controls at the bottom of the card.</summary>
+    public const float ControlHeight = 70f;
+
+    /// <summary>Width of the smaller controls either side of the restart.</summary>
+    public const float SideControlWidth = 150f;
 
     /// <summary>One row of the run summary: the resource's icon (the first child) and " 收集: " with the amount.</summary>
     private static GameObject SummaryRow()

@@ -30,7 +30,7 @@ public sealed class DrillModule : GameModule
 
         var hud = kit.Canvas(DrillHud.Layer, "Drill HUD");
         var side = DrillHud.Build(kit, hud, drill);
-        var (death, summary, restart) = DeathScreen.Build(kit);
+        var (death, summary, restart, controls) = DeathScreen.Build(kit);
         drill.deathScreen = death;
         drill.coll2 = summary;
         var input = ControlsHud.Build(kit);
@@ -43,6 +43,7 @@ public sealed class DrillModule : GameModule
         kit.Put(DrillPieces.DeathScreen, death);
         kit.Put(DrillPieces.Summary, summary);
         kit.Put(DrillPieces.Restart, restart);
+        kit.Put(DrillPieces.DeathControls, controls);
         kit.Put(DrillPieces.Input, input);
     }
 

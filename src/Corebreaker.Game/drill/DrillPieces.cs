@@ -22,5 +22,8 @@ public static class DrillPieces
     public static readonly Piece<GameObject> DeathScreen = new("drill.deathscreen");
     public static readonly Piece<CollectionUI1> Summary = new("drill.summary");
     public static readonly Piece<Button> Restart = new("drill.restart");
+
+    /// <summary>The row of the death screen's controls; a module adds its own control to it.</summary>
+    public static readonly Piece<RectTransform> DeathControls = new("drill.deathcontrols");
     public static readonly Piece<W_InputManager> Input = new("drill.input");
 }

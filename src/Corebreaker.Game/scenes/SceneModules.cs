@@ -5,6 +5,7 @@ using Corebreaker.Game.planet;
 using Corebreaker.Game.progression;
 using Corebreaker.Game.shell;
 using Corebreaker.Game.travel;
+using Corebreaker.Game.upgrades;
 using Corebreaker.Game.weapons;
 
 namespace Corebreaker.Game.scenes;
@@ -38,6 +39,7 @@ public static class SceneModules
         new ShellModule(),
         new PlanetModule(),
         new DrillModule(),
+        new UpgradesModule(),
         new WeaponsModule(),
         new SceneChangeModule(),
     };

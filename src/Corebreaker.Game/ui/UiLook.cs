@@ -39,7 +39,7 @@ public static class UiLook
         rt.SizeDelta = size;
         var image = button.GetComponent<UIImage>()!;
         image.Color = face;
-        var text = button.GameObject.GetComponentInChildren<UIText>()!;
+        var text = button.GameObject.GetComponentInChildren<UIText>(includeInactive: true)!;
         text.Color = labelColor;
         // The face has a darker lip at the bottom: lift the label onto the lit part.
         text.Rect().Stretch(bottom: 4);

@@ -24,6 +24,13 @@ public sealed class Camera : Component
     /// <summary>Cameras with a higher depth draw over those with a lower one.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// The camera fills the window with its own background before it draws, so nothing of the
+    /// cameras below it shows: a second view of the same scene (a screen of its own) rather than
+    /// an overlay on the first.
+    /// </summary>
+    public bool ClearsView { get; set; }
+
     /// <summary>Objects on layers outside the mask are not drawn by this camera.</summary>
     public int CullingMask { get; set; } = -1;
 

@@ -33,10 +33,23 @@ public sealed class FrameBuilder
         list.Height = height;
         var cameras = scene.FindObjectsOfType<Camera>();
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        list.Background = cameras.Count > 0 ? cameras[0].BackgroundColor : Color.Black;
-        foreach (var camera in cameras)
-            if (camera.IsActiveAndEnabled) BuildWorld(scene, camera, list, width, height);
+        int first = FirstDrawn(cameras);
+        list.Background = cameras.Count > 0 ? cameras[first].BackgroundColor : Color.Black;
+        for (int i = first; i < cameras.Count; i++)
+            if (cameras[i].IsActiveAndEnabled) BuildWorld(scene, cameras[i], list, width, height);
         UiFrameBuilder.Append(scene, list, width, height);
+    }
+
+    /// <summary>
+    /// The first camera (in depth order) whose picture can show: the topmost active camera that
+    /// clears the view hides every camera below it, so those are not drawn at all; without one,
+    /// every camera draws over the background of the lowest.
+    /// </summary>
+    private static int FirstDrawn(List<Camera> sorted)
+    {
+        for (int i = sorted.Count - 1; i >= 0; i--)
+            if (sorted[i].ClearsView && sorted[i].IsActiveAndEnabled) return i;
+        return 0;
     }
 
     private void BuildWorld(Scene scene, Camera cam, DrawList list, int width, int height)

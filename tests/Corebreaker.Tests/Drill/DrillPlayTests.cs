@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corebreaker.Game.content;
+using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Platform.Input;
 using Corebreaker.Platform.Rendering;
@@ -54,7 +56,7 @@ public class DrillPlayTests
 
         Assert.Null(first.GetComponent<Drill>()); // the run ended by itself
         Assert.True(fuel.Count > 10, $"the run lasted {fuel.Count / 5f} s");
-        Assert.Equal(100, fuel[0]);
+        Assert.Equal(GameContent.Default.Stats()[StatSlot.fuelcapacity].value, fuel[0]);
         Assert.True(fuel[^1] < fuel[0]);
         Assert.True(firstDrill.fuelcurrent <= 0);
         Assert.True(w.BlockCount() < blocks - 10, $"{blocks - w.BlockCount()} blocks broken");

@@ -28,7 +28,7 @@ internal sealed class DrillScene
     public static readonly Vector2 Yard = new(60, 0);
 
     /// <summary>
-    /// A planet of radius 8 with 56 blocks a ring and no caves: on the outer ring the blocks stand
+    /// A planet of radius 8 with 56 blocks a ring, no caves and a fuel drain of 1: on the outer ring the blocks stand
     /// a little under a unit apart, as on the game's planets, so that the drill cannot wedge
     /// itself into a gap narrower than itself where nothing lies ahead of its head.
     /// </summary>
@@ -41,6 +41,7 @@ internal sealed class DrillScene
         scale = 3,
         oremultiplier = 0.5f,
         caveon = false,
+        fuelpersecond = 1,
         layers = new List<LayerRow>
         {
             new(20, "#7fb24e", "soil", 1),
@@ -67,6 +68,7 @@ internal sealed class DrillScene
             Parts = new DrillParts(Kit);
             Input = Kit.Get(DrillPieces.Input);
             if (!start) scene.FindObjectOfType<PlanetStarter>()!.Enabled = false;
+            FixtureStats(Stats);
             stats?.Invoke(Stats);
             manager?.Invoke(Kit.Get(PlanetPieces.Manager));
         }, store);
@@ -97,6 +99,18 @@ internal sealed class DrillScene
     /// input state copies them in the next frame tick (so the fixed step sees it one step later).
     /// </summary>
     public void Hold(int key, bool down) => World.Engine.Input.SetKey(key, down);
+
+    /// <summary>
+    /// The drill tests' own values of the slots the game's start is tuned with (protection, hull,
+    /// recoil), so that retuning the new game does not move the tests: their figures are worked
+    /// out from these.
+    /// </summary>
+    public static void FixtureStats(Stats stats)
+    {
+        stats.stat[StatSlot.protection] = 3;
+        stats.stat[StatSlot.hull] = 0;
+        stats.stat[StatSlot.recoil] = 4;
+    }
 
     /// <summary>Sets a stat slot's stored value.</summary>
     public void Stat(int slot, float value) => Stats.stat[slot] = value;

@@ -1,0 +1,67 @@
+using System.Text.Json.Nodes;
+using Corebreaker.Game.content;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.upgrades;
+using Corebreaker.Tests.Game;
+
+namespace Corebreaker.Tests.Upgrades;
+
+/// <summary>The upgrade table's load-time check: each broken tree is refused naming the table, the row and why.</summary>
+public class UpgradeTableTests
+{
+    private const string Table = "upgrades.json";
+
+    private static JsonNode Row(JsonNode j, int i) => j["upgrades"]![i]!;
+
+    public static IEnumerable<object[]> BrokenTrees() => new[]
+    {
+        Case(j => Row(j, 0)["type"]!.AsArray().RemoveAt(1), "row 0 (drillbit)", "go in step"),
+        Case(j => Row(j, 0)["multiplier"]!.AsArray().Add(1.5), "row 0 (drillbit)", "go in step"),
+        Case(j => { Row(j, 1)["cost"] = new JsonArray(); Row(j, 1)["type"] = new JsonArray(); Row(j, 1)["multiplier"] = new JsonArray(); }, "row 1", "at least one"),
+        Case(j => Row(j, 0)["at"]!.AsArray().RemoveAt(0), "row 0 (drillbit)", "each revealed upgrade has its level"),
+        Case(j => Row(j, 0)["type"]![1] = "unobtainium", "row 0 (drillbit) cost entry 1", "\"unobtainium\""),
+        Case(j => Row(j, 0)["type"]![1] = "coins", "row 0 (drillbit) cost entry 1", "named twice"),
+        Case(j => Row(j, 2)["ID"] = "drillbit", "row 2 (drillbit)", "used twice"),
+        Case(j => Rename(j, "critdisplay", "milestoneblocks"), "milestoneblockslevel", "collides"),
+        Case(j => Row(j, 0)["unlock"]![0] = "nowhere", "row 0 (drillbit)", "\"nowhere\""),
+        Case(j => Row(j, 0)["stattoboost"] = "drillpower", "row 0 (drillbit)", "no stat"),
+        Case(j => Row(j, 0)["name"] = "missing_name", "row 0 (drillbit)", "missing_name"),
+        Case(j => Row(j, 0)["icon"] = "teapot", "row 0 (drillbit)", "teapot"),
+        Case(j => Row(j, 0)["max"] = 2.5, "row 0 (drillbit)", "whole number"),
+        Case(j => { Row(j, 0)["unlock"] = new JsonArray(); Row(j, 0)["at"] = new JsonArray(); }, "upgrades.json", "roots"),
+        Case(j => Row(j, 0)["multiplier"]![0] = 0.9, "row 0 (drillbit) cost entry 0", "never fall"),
+    };
+
+    /// <summary>Renames an upgrade and the reveal that names it, so that only its new keys differ.</summary>
+    private static void Rename(JsonNode j, string from, string to)
+    {
+        foreach (var row in j["upgrades"]!.AsArray())
+        {
+            if ((string?)row!["ID"] == from) row["ID"] = to;
+            var unlock = row["unlock"]!.AsArray();
+            for (int i = 0; i < unlock.Count; i++)
+                if ((string?)unlock[i] == from) unlock[i] = to;
+        }
+    }
+
+    private static object[] Case(Action<JsonNode> breakIt, string row, string reason) => new object[] { breakIt, row, reason };
+
+    [Theory]
+    [MemberData(nameof(BrokenTrees))]
+    public void A_broken_tree_fails_at_load_naming_the_table_and_the_row(Action<JsonNode> breakIt, string row, string reason)
+    {
+        var e = ContentTests.LoadBroken(Table, breakIt);
+        Assert.Contains(Table, e.Message);
+        Assert.Contains(row, e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void The_shipped_tree_grows_from_one_root_and_prices_every_upgrade_in_what_the_first_planet_and_its_gems_give()
+    {
+        var table = GameContent.Default.Table<UpgradeTable>();
+        Assert.Equal("drillbit", table.Root.ID);
+        var first = GameContent.Default.FirstPlanet().layers.Select(l => l.resource).Append("gem").Append(UpgradeTable.Coins).ToHashSet();
+        Assert.All(table.Rows, r => Assert.Subset(first, r.type.ToHashSet()));
+    }
+}

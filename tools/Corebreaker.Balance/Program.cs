@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+using Corebreaker.Balance;
+using Corebreaker.Platform.Diagnostics;
+using Corebreaker.Platform.Save;
+
+// Plays the game scene headless and reports how the start plays:
+//   dotnet run --project tools/Corebreaker.Balance -c Release -- --minutes 60 --seed 1 --out DIR
+// With --save DIR the game is saved into DIR as the desktop game keeps it (--save-dir DIR opens it there).
+double minutes = 60;
+int seed = 1;
+string outDir = "balance-out";
+string? saveDir = null;
+for (int i = 0; i < args.Length; i++)
+{
+    string? Next() => i + 1 < args.Length ? args[++i] : null;
+    switch (args[i])
+    {
+        case "--minutes" when double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0: minutes = m; break;
+        case "--seed" when int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): seed = s; break;
+        case "--out" when Next() is { } o: outDir = o; break;
+        case "--save" when Next() is { } d: saveDir = d; break;
+        default:
+            Console.Error.WriteLine("Usage: Corebreaker.Balance [--minutes M] [--seed N] [--out DIR] [--save DIR]");
+            return 2;
+    }
+}
+
+var clock = Stopwatch.StartNew();
+SqliteKeyStore? save = null;
+if (saveDir != null)
+{
+    Directory.CreateDirectory(saveDir);
+    save = SqliteKeyStore.Open(SaveLocation.DatabasePath(saveDir), new DebugLog());
+}
+var sim = new Simulation(seed, save);
+sim.Play(minutes * 60);
+double wall = clock.Elapsed.TotalSeconds;
+if (save != null)
+{
+    sim.SaveAll();
+    save.Dispose();
+}
+
+Reports.Write(sim, outDir);
+Chart.Write(sim, Path.Combine(outDir, "balance.png"));
+string summary = Milestones.Of(sim).Text(seed, wall);
+File.WriteAllText(Path.Combine(outDir, "summary.txt"), summary);
+Console.Write(summary);
+Console.WriteLine($"  wrote timeline.csv, runs.csv, purchases.csv, balance.png and summary.txt to {Path.GetFullPath(outDir)}");
+return 0;

@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Text;
+
+namespace Corebreaker.Balance;
+
+/// <summary>Writes a finished simulation's timeline, runs and purchases as CSV files.</summary>
+public static class Reports
+{
+    public static void Write(Simulation sim, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var inv = CultureInfo.InvariantCulture;
+
+        var t = new StringBuilder("time_s,coins," + string.Join(",", Simulation.Followed) + ",purchases,run,last_run_length_s,depth_rings,blocks_broken\n");
+        foreach (var s in sim.Timeline)
+            t.Append(inv, $"{s.Time:0.0},{s.Coins:0.##},{string.Join(",", s.Held.Select(h => h.ToString("0.##", inv)))},{s.Purchases},{s.Run},{s.LastRunLength:0.00},{s.Depth:0.00},{s.BlocksBroken}\n");
+        File.WriteAllText(Path.Combine(folder, "timeline.csv"), t.ToString());
+
+        var r = new StringBuilder("run,start_s,length_s,depth_rings,blocks_broken,coins_earned,core_broken\n");
+        foreach (var run in sim.Runs)
+            r.Append(inv, $"{run.Index},{run.Start:0.0},{run.Length:0.00},{run.Depth:0.00},{run.BlocksBroken},{run.CoinsEarned:0.##},{(run.CoreBroken ? 1 : 0)}\n");
+        File.WriteAllText(Path.Combine(folder, "runs.csv"), r.ToString());
+
+        var p = new StringBuilder("time_s,upgrade,level,coins_spent\n");
+        foreach (var buy in sim.Purchases) p.Append(inv, $"{buy.Time:0.0},{buy.Upgrade},{buy.Level},{buy.Coins:0.##}\n");
+        File.WriteAllText(Path.Combine(folder, "purchases.csv"), p.ToString());
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Corebreaker.Game.core;
+using Corebreaker.Game.drill;
+using Corebreaker.Game.planet;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Input;
+using Corebreaker.Platform.Rendering;
+
+namespace Corebreaker.Balance;
+
+/// <summary>
+/// Plays a run as a steady player would: the finger held on the planet's centre as the screen shows
+/// it, so the drill keeps facing the core; the right steering held two seconds in three, so that it
+/// circles and widens its tunnel, then lets the pull take it in; and, once depth steering is
+/// bought, the dig-in control held while the run's protection lasts (diving while it is free). It
+/// drives the same keys and pointer a player does; the on-screen buttons turn them into the input flags.
+/// </summary>
+public sealed class SteeringBot
+{
+    /// <summary>The right steering is held for <see cref="SteerHeld"/> seconds of every <see cref="SteerPeriod"/>: it circles, then lets the pull take it in.</summary>
+    public const float SteerPeriod = 3f, SteerHeld = 2f;
+
+    private readonly Engine _engine;
+
+    public SteeringBot(Engine engine) => _engine = engine;
+
+    public void Steer(Scene scene, Generation planet, Stats stats, Drill drill)
+    {
+        var input = _engine.Input;
+        var cam = Camera.Main(scene);
+        if (cam != null)
+        {
+            var centre = cam.WorldToScreenPoint(planet.Transform.Position, _engine.Screen.Width, _engine.Screen.Height);
+            input.SetMousePosition(new Vector2(centre.X, centre.Y));
+            input.SetMouseButton(0, true);
+        }
+        input.SetKey(KeyCodes.D, _engine.Time.Time % SteerPeriod < SteerHeld);
+        input.SetKey(KeyCodes.S, stats.returnNumber(StatSlot.depthsteering) > 0 && drill.proteccurrent > 0);
+    }
+
+    /// <summary>Lets go of every key and the pointer.</summary>
+    public void Release()
+    {
+        var input = _engine.Input;
+        input.SetMouseButton(0, false);
+        input.SetKey(KeyCodes.D, false);
+        input.SetKey(KeyCodes.S, false);
+    }
+}
