@@ -23,7 +23,7 @@ public class SeededArtTests
         static List<(System.Numerics.Vector3, Color)> Stars()
         {
             var world = new TestWorld(scene => SceneCatalog.BuildGame(scene, GameContent.Default, GameContent.Default.FirstPlanet()), seed: 9);
-            var sky = world.Scene.Registry.AllObjects.ToArray().Single(o => o.Name == "Stars");
+            var sky = world.Scene.Registry.AllObjects.ToArray().Single(o => o.Name == "Stars" && o.Transform.Parent?.GameObject.Name == SceneCatalog.GameRoot);
             return sky.Transform.Children.Select(c => (c.Position, c.GameObject.GetComponent<SpriteRenderer>()!.Color)).ToList();
         }
 

@@ -32,11 +32,11 @@ public sealed partial class ExitSaveSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_window_run_that_ends_half_a_second_after_a_timed_save_keeps_every_coin()
+    public void A_window_run_that_ends_between_timed_saves_keeps_every_coin()
     {
         SmokeRunner.RequireDisplay();
-        var windowed = Run(["--frames", "150", .. GameScene], window: true); // 2.5 s
-        var replay = Headless("2.5");
+        var windowed = Run(["--frames", "210", .. GameScene], window: true); // 3.5 s: the next timed save would be at 4 s
+        var replay = Headless("3.5");
         var timedSaveOnly = Headless("2.1");
         Assert.Equal(Rows(replay), Rows(windowed));
         Assert.True(Coins(windowed) > Coins(timedSaveOnly), $"{Coins(windowed)} coins on disk, as many as the timed save at 2 s");
