@@ -35,6 +35,7 @@ public static class SceneModules
     {
         new EconomyModule(),
         new ProgressionModule(),
+        new MasteryModule(),
         new ShellModule(),
         new PlanetModule(),
         new DrillModule(),
