@@ -36,6 +36,7 @@ public static class SceneModules
         new EconomyModule(),
         new ProgressionModule(),
         new MasteryModule(),
+        new CraftingModule(),
         new ShellModule(),
         new PlanetModule(),
         new DrillModule(),

@@ -14,13 +14,13 @@ using Corebreaker.Tests.TestSupport;
 namespace Corebreaker.Tests.Progression;
 
 /// <summary>
-/// The economy with mastery, installed by their real modules and
-/// nothing else (no planet, no drill): the ledger and the mastery manager with its pop-up, headless, over a
+/// The economy with mastery and crafting, installed by their real modules and
+/// nothing else (no planet, no drill): the ledger, the managers and the crafting panel, headless, over a
 /// key store the test may fill first and may hand to a second scene to play a restart.
 /// </summary>
 internal sealed class ProgressionScene
 {
-    public static readonly GameModule[] Modules = { new EconomyModule(), new MasteryModule() };
+    public static readonly GameModule[] Modules = { new EconomyModule(), new MasteryModule(), new CraftingModule() };
 
     public ProgressionScene(Action<IKeyStore>? saved = null, IKeyStore? store = null, int width = 1280, int height = 720)
     {
@@ -40,10 +40,14 @@ internal sealed class ProgressionScene
     public Scene Scene => World.Scene;
 
     public ResourceManager Ledger => Kit.Get(CorePieces.Ledger);
+    public CraftingManager Crafting => Kit.Get(CraftingPieces.Manager);
     public MasteryManager Mastery => Kit.Get(MasteryPieces.Manager);
+    public CraftingUI CraftingPanel => Kit.Get(CraftingPieces.Panel);
     public GameObject MasteryPopup => Kit.Get(MasteryPieces.Popup);
 
     public int Id(string resource) => Ledger.returnID(resource);
+
+    public int Recipe(string type) => Crafting.IndexOf(type);
 
     /// <summary>Sets the amount held of <paramref name="resource"/>.</summary>
     public void Hold(string resource, float amount) => Ledger.resourceamount[Id(resource)] = amount;
