@@ -39,6 +39,7 @@ public static class SceneCatalog
     private static readonly (string panel, Action<InstallKit> open)[] PanelScenes =
     {
         ("crafting", kit => kit.Get(CraftingPieces.Panel).Open()),
+        ("market", kit => kit.Get(MarketPieces.Panel).Open()),
     };
 
     public static InstallKit BuildIntro(Scene scene, GameContent content) =>

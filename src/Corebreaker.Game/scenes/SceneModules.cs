@@ -37,6 +37,7 @@ public static class SceneModules
         new ProgressionModule(),
         new MasteryModule(),
         new CraftingModule(),
+        new MarketModule(),
         new ShellModule(),
         new PlanetModule(),
         new DrillModule(),

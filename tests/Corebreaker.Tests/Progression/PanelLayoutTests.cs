@@ -8,7 +8,7 @@ using Corebreaker.Tests.Screens;
 
 namespace Corebreaker.Tests.Progression;
 
-/// <summary>The crafting panel and the mastery pop-up read at 1280 x 720 and at 800 x 600: everything inside the window, no text spilling out of its place.</summary>
+/// <summary>The panels and the mastery pop-up read at 1280 x 720 and at 800 x 600: everything inside the window, no text spilling out of its place.</summary>
 public class PanelLayoutTests
 {
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 600 } };
@@ -53,6 +53,25 @@ public class PanelLayoutTests
         AssertInside(card, window, "The crafting card");
         foreach (var row in s.CraftingPanel.Rows) AssertInside(row.GetComponent<RectTransform>()!.Rect with { Y = card.Y, Height = 1 }, card, "A recipe row");
         AssertTextsFit(s.CraftingPanel.GameObject);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_market_with_all_34_rows_and_large_figures_fits_the_window(int width, int height)
+    {
+        var s = new ProgressionScene(width: width, height: height);
+        for (int i = 0; i < s.Ledger.resources.Count; i++) s.Ledger.AddValue(i, 987654321f, false, true);
+        s.Mastery.Pass();
+        s.Market.sellS!.Value = 100;
+        s.Market.Open();
+        s.World.Run(PanelWindow.OpenSeconds + 0.1f);
+        UiLayout.LayoutScene(s.Scene, width, height);
+
+        Assert.Equal(34, s.Market.Rows.Count);
+        var window = s.Market.GetComponent<RectTransform>()!.Rect;
+        var card = s.Market.window!.card!.Rect;
+        AssertInside(card, window, "The market card");
+        AssertTextsFit(s.Market.GameObject);
     }
 
     [Theory]

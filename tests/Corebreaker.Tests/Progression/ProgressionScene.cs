@@ -14,13 +14,13 @@ using Corebreaker.Tests.TestSupport;
 namespace Corebreaker.Tests.Progression;
 
 /// <summary>
-/// The economy with mastery and crafting, installed by their real modules and
-/// nothing else (no planet, no drill): the ledger, the managers and the crafting panel, headless, over a
+/// The economy with mastery, crafting and the ore market, installed by their real modules and
+/// nothing else (no planet, no drill): the ledger, the managers and both panels, headless, over a
 /// key store the test may fill first and may hand to a second scene to play a restart.
 /// </summary>
 internal sealed class ProgressionScene
 {
-    public static readonly GameModule[] Modules = { new EconomyModule(), new MasteryModule(), new CraftingModule() };
+    public static readonly GameModule[] Modules = { new EconomyModule(), new MasteryModule(), new CraftingModule(), new MarketModule() };
 
     public ProgressionScene(Action<IKeyStore>? saved = null, IKeyStore? store = null, int width = 1280, int height = 720)
     {
@@ -43,6 +43,7 @@ internal sealed class ProgressionScene
     public CraftingManager Crafting => Kit.Get(CraftingPieces.Manager);
     public MasteryManager Mastery => Kit.Get(MasteryPieces.Manager);
     public CraftingUI CraftingPanel => Kit.Get(CraftingPieces.Panel);
+    public MasteryUI Market => Kit.Get(MarketPieces.Panel);
     public GameObject MasteryPopup => Kit.Get(MasteryPieces.Popup);
 
     public int Id(string resource) => Ledger.returnID(resource);
