@@ -19,9 +19,14 @@ public sealed partial class CraftingManager
         tick = 0;
     }
 
-    /// <summary>Advances every recipe with a queue by one step of progress, delivering where a cycle completes.</summary>
+    /// <summary>
+    /// Advances every recipe with a queue by one step of progress, delivering where a cycle
+    /// completes, and saves once when anything was delivered (a save after each delivery of the
+    /// same pass would write the same keys again within the tick).
+    /// </summary>
     public void ProductionPass()
     {
+        bool delivered = false;
         for (int i = 0; i < craft.Count; i++)
         {
             if (currentamount[i] < 0) currentamount[i] = 0;
@@ -30,8 +35,9 @@ public sealed partial class CraftingManager
             if (resourcedelay[i] < craft[i].timepercraft) continue;
             resourcedelay[i] = 0;
             Deliver(i);
-            Save();
+            delivered = true;
         }
+        if (delivered) Save();
     }
 
     /// <summary>Credits up to the recipe's level in units of its product, taken from the queue.</summary>
