@@ -76,7 +76,7 @@ public class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_mastery_popup_stays_clear_of_the_counters_the_planet_name_and_the_collection_popups(int width, int height)
+    public void The_mastery_popup_stays_clear_of_the_counters_the_collection_popups_and_the_death_screen(int width, int height)
     {
         var h = new ScreenHarness(null, width, height);
         var parts = h.LoadGameScene();
@@ -90,12 +90,16 @@ public class PanelLayoutTests
         h.Run(MasteryPopupMotion.InSeconds);
         UiLayout.LayoutScene(h.Scene, width, height);
 
+        var death = parts.Kit.Get(Corebreaker.Game.drill.DrillPieces.DeathScreen);
+        death.SetActive(true);
+        UiLayout.LayoutScene(h.Scene, width, height);
+        var deathCard = death.Transform.Children.First(c => c.GameObject.Name == "Card").GameObject;
         var rect = popup.GetComponent<RectTransform>()!.Rect;
         AssertInside(rect, parts.Hud.Canvas.GetComponent<RectTransform>()!.Rect, "The mastery pop-up");
         foreach (var (name, piece) in new (string, GameObject)[]
                  {
                      ("coin counter", parts.Hud.CoinPanel), ("advert", parts.Hud.Advert.GameObject),
-                     ("planet name", parts.Hud.PlanetName.GameObject), ("pop-up column", parts.Hud.PopupColumn),
+                     ("pop-up column", parts.Hud.PopupColumn), ("death screen's card", deathCard),
                  })
             Assert.False(rect.Overlaps(piece.GetComponent<RectTransform>()!.Rect), $"The mastery pop-up {rect} covers the {name}.");
         AssertTextsFit(popup);

@@ -78,7 +78,7 @@ public static class CraftingPanel
         iconBack.RaycastTarget = false;
         thing.profileI = UiLook.Icon(row.Transform, "Picture", GameArt.Coin, UiAnchor.Left, new Vector2(17, 0), new Vector2(60, 60));
         thing.deliveredT = UiLook.Label(row.Transform, "Delivered", "", 20, new Color(0.6f, 1f, 0.62f), TextAnchor.MiddleCenter);
-        thing.deliveredT.Rect().Place(UiAnchor.TopLeft, new Vector2(2, -4), new Vector2(90, 26));
+        thing.deliveredT.Rect().Place(UiAnchor.TopLeft, new Vector2(2, -16), new Vector2(90, 26));
 
         thing.nameT = Text(row, "Name", 20, UiLook.Gold, 92, -8, 256, 30);
         Text(row, "Held Caption", 16, UiLook.Muted, 92, -42, 60, 26).Text = kit.Text("held");

@@ -118,7 +118,7 @@ public sealed partial class CraftingThing
             if (_deliveredAge >= 0) _deliveredAge += dt;
             float life = _deliveredAge < 0 ? 1 : Mathf.Clamp01(_deliveredAge / FlashSeconds);
             deliveredT.Color = deliveredT.Color.WithAlpha(_deliveredAge < 0 ? 0 : 1 - life * life);
-            deliveredT.Transform.LocalPosition = new Vector3(0, 18 * life, 0);
+            deliveredT.Transform.LocalPosition = new Vector3(0, 12 * life, 0);
             if (life >= 1) _deliveredAge = -1;
         }
     }

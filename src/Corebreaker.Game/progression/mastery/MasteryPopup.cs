@@ -10,9 +10,10 @@ using Corebreaker.Platform.UI;
 namespace Corebreaker.Game.progression;
 
 /// <summary>
-/// The mastery level-up pop-up: a card at the top centre, between the ledger's counters and its
-/// column of collection pop-ups, with the resource's icon in a glow, the new level, the
-/// resource's name and the three bonuses the level added. Hidden until the first level-up.
+/// The mastery level-up pop-up: a short card at the top centre, between the ledger's counters and
+/// its column of collection pop-ups, over the planet's name for the few seconds it shows and above
+/// the death screen's card, with the resource's icon in a glow, the new level, the resource's name
+/// and the three bonuses the level added. Hidden until the first level-up.
 /// </summary>
 public static class MasteryPopup
 {
@@ -22,6 +23,9 @@ public static class MasteryPopup
     /// <summary>Narrow enough to stay clear of the counters and the pop-up column on the 1108-wide canvas of an 800 x 600 window.</summary>
     public const float CardWidth = 460;
 
+    /// <summary>Short enough to end above the death screen's card on a 1280 x 720 canvas.</summary>
+    public const float Height = 104;
+
     public static readonly Color DropColor = new(0.55f, 1f, 0.6f);
     public static readonly Color DurableColor = new(0.55f, 0.82f, 1f);
     public static readonly Color PriceColor = UiLook.Gold;
@@ -29,18 +33,18 @@ public static class MasteryPopup
     public static GameObject Build(InstallKit kit, MasteryManager mastery)
     {
         var canvas = kit.Canvas(Layer, "Mastery Pop-up");
-        var card = UiFactory.CreateRect(canvas.Transform, "Mastery Level Up").Place(UiAnchor.Top, new Vector2(0, -132), new Vector2(CardWidth, 132));
+        var card = UiFactory.CreateRect(canvas.Transform, "Mastery Level Up").Place(UiAnchor.Top, new Vector2(0, -10), new Vector2(CardWidth, Height));
         UiLook.Panel(card.Transform, "Backing");
         UiLook.Panel(card.Transform, "Face");
 
-        UiLook.Icon(card.Transform, "Glow", GameArt.Glow, UiAnchor.Left, new Vector2(-14, 0), new Vector2(128, 128), new Color(1f, 0.78f, 0.35f, 0.55f))
+        UiLook.Icon(card.Transform, "Glow", GameArt.Glow, UiAnchor.Left, new Vector2(-10, 0), new Vector2(110, 110), new Color(1f, 0.78f, 0.35f, 0.55f))
             .GameObject.AddComponent<Breathe>().amount = 0.08f;
-        var icon = UiLook.Icon(card.Transform, "Icon", GameArt.Coin, UiAnchor.Left, new Vector2(20, 0), new Vector2(64, 64));
+        var icon = UiLook.Icon(card.Transform, "Icon", GameArt.Coin, UiAnchor.Left, new Vector2(20, 0), new Vector2(58, 58));
 
-        var level = UiLook.Label(card.Transform, "Level", "", 26, UiLook.Gold);
-        level.Rect().Place(UiAnchor.TopLeft, new Vector2(104, -10), new Vector2(CardWidth - 116, 34));
-        var name = UiLook.Label(card.Transform, "Resource", "", 22, UiLook.Pale);
-        name.Rect().Place(UiAnchor.TopLeft, new Vector2(104, -46), new Vector2(CardWidth - 116, 28));
+        var level = UiLook.Label(card.Transform, "Level", "", 24, UiLook.Gold);
+        level.Rect().Place(UiAnchor.TopLeft, new Vector2(100, -8), new Vector2(CardWidth - 112, 32));
+        var name = UiLook.Label(card.Transform, "Resource", "", 20, UiLook.Pale);
+        name.Rect().Place(UiAnchor.TopLeft, new Vector2(100, -40), new Vector2(CardWidth - 112, 26));
 
         var drop = Bonus(card.Transform, "Drop", DropColor, 0);
         var durable = Bonus(card.Transform, "Durable", DurableColor, 1);
@@ -66,7 +70,7 @@ public static class MasteryPopup
     private static UIText Bonus(Transform card, string name, Color colour, int slot)
     {
         var label = UiLook.Label(card, name, "", 16, colour);
-        label.Rect().Place(UiAnchor.BottomLeft, new Vector2(104 + slot * 118, 14), new Vector2(116, 26));
+        label.Rect().Place(UiAnchor.BottomLeft, new Vector2(100 + slot * 118, 8), new Vector2(116, 24));
         return label;
     }
 }
