@@ -6,7 +6,6 @@ using Corebreaker.Game.planet;
 using Corebreaker.Game.progression;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Input;
-using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.Save;
 using Corebreaker.Platform.UI;
 using Corebreaker.Tests.TestSupport;
@@ -64,16 +63,7 @@ internal sealed class ProgressionScene
     public void RunPasses(int passes) => World.Step(passes * 51);
 
     /// <summary>A press in one frame and a release in the next, over the control's centre.</summary>
-    public void Click(Component control)
-    {
-        UiLayout.LayoutScene(Scene, Engine.Screen.Width, Engine.Screen.Height);
-        var input = Engine.Input;
-        input.SetMousePosition(control.GetComponent<RectTransform>()!.ScreenCenter);
-        input.SetMouseButton(0, true);
-        Step();
-        input.SetMouseButton(0, false);
-        Step();
-    }
+    public void Click(Component control) => World.Click(control);
 
     /// <summary>Presses and releases a key over two frames.</summary>
     public void Press(int key)
@@ -82,14 +72,6 @@ internal sealed class ProgressionScene
         Step();
         Engine.Input.SetKey(key, false);
         Step();
-    }
-
-    /// <summary>What the window would show now.</summary>
-    public DrawList Draw()
-    {
-        var list = new DrawList();
-        new FrameBuilder().Build(Scene, list, Engine.Screen.Width, Engine.Screen.Height);
-        return list;
     }
 
     public IEnumerable<string> Errors => World.Errors;

@@ -65,32 +65,23 @@ public static class CraftingPanel
     /// </summary>
     private static GameObject RowTemplate(InstallKit kit)
     {
-        var row = new GameObject("Recipe Row");
-        row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, RowHeight);
+        var row = PanelRows.Template("Recipe Row", RowHeight);
         var thing = row.AddComponent<CraftingThing>();
-        var face = UiFactory.Image(row.Transform, "Face", new Color(0.2f, 0.25f, 0.38f, 0.5f), GameArt.ButtonFace, ImageType.Sliced);
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.RaycastTarget = false;
-
-        var iconBack = UiFactory.Image(row.Transform, "Picture Back", new Color(0.08f, 0.1f, 0.16f, 0.7f), GameArt.ButtonFace, ImageType.Sliced);
-        iconBack.Rect().Place(UiAnchor.Left, new Vector2(12, 0), new Vector2(70, 70));
-        iconBack.PixelsPerUnitMultiplier = 2f;
-        iconBack.RaycastTarget = false;
-        thing.profileI = UiLook.Icon(row.Transform, "Picture", GameArt.Coin, UiAnchor.Left, new Vector2(17, 0), new Vector2(60, 60));
+        thing.profileI = PanelRows.Picture(row, 70);
         thing.deliveredT = UiLook.Label(row.Transform, "Delivered", "", 20, new Color(0.6f, 1f, 0.62f), TextAnchor.MiddleCenter);
         thing.deliveredT.Rect().Place(UiAnchor.TopLeft, new Vector2(2, -16), new Vector2(90, 26));
 
-        thing.nameT = Text(row, "Name", 20, UiLook.Gold, 92, -8, 256, 30);
-        Text(row, "Held Caption", 16, UiLook.Muted, 92, -42, 60, 26).Text = kit.Text("held");
-        thing.currentamountT = Text(row, "Held", 18, UiLook.Pale, 148, -42, 190, 26);
-        thing.timepercraftT = Text(row, "Cycle", 15, UiLook.Muted, 92, -76, 250, 24);
+        thing.nameT = PanelRows.Text(row, "Name", 20, UiLook.Gold, 92, -8, 256, 30);
+        PanelRows.Text(row, "Held Caption", 16, UiLook.Muted, 92, -42, 60, 26).Text = kit.Text("held");
+        thing.currentamountT = PanelRows.Text(row, "Held", 18, UiLook.Pale, 148, -42, 190, 26);
+        thing.timepercraftT = PanelRows.Text(row, "Cycle", 15, UiLook.Muted, 92, -76, 250, 24);
 
         thing.cost1S = Picture(row, "Ingredient 1 Picture", 352, -10);
-        thing.cost1 = Text(row, "Ingredient 1", 18, CraftingThing.Enough, 388, -8, 250, 30);
+        thing.cost1 = PanelRows.Text(row, "Ingredient 1", 18, CraftingThing.Enough, 388, -8, 250, 30);
         thing.cost2S = Picture(row, "Ingredient 2 Picture", 352, -42);
-        thing.cost2 = Text(row, "Ingredient 2", 18, CraftingThing.Enough, 388, -40, 250, 30);
-        Text(row, "Queue Caption", 15, UiLook.Muted, 352, -76, 106, 24).Text = kit.Text("queue");
-        thing.makingT = Text(row, "Queue", 17, UiLook.Pale, 460, -76, 180, 24);
+        thing.cost2 = PanelRows.Text(row, "Ingredient 2", 18, CraftingThing.Enough, 388, -40, 250, 30);
+        PanelRows.Text(row, "Queue Caption", 15, UiLook.Muted, 352, -76, 106, 24).Text = kit.Text("queue");
+        thing.makingT = PanelRows.Text(row, "Queue", 17, UiLook.Pale, 460, -76, 180, 24);
 
         var bar = UiBars.Framed(row.Transform, "Cycle", CraftColor, 2f, 2f);
         bar.Rect().SetRect(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(92, 10), new Vector2(546, 12));
@@ -109,12 +100,8 @@ public static class CraftingPanel
         return row;
     }
 
-    private static UIText Text(GameObject row, string name, float size, Color colour, float x, float y, float w, float h)
-    {
-        var label = UiLook.Label(row.Transform, name, "", size, colour);
-        label.Rect().Place(UiAnchor.TopLeft, new Vector2(x, y), new Vector2(w, h));
-        return label;
-    }
+    private static UIText Text(GameObject row, string name, float size, Color colour, float x, float y, float w, float h) =>
+        PanelRows.Text(row, name, size, colour, x, y, w, h);
 
     private static UIImage Picture(GameObject row, string name, float x, float y) =>
         UiLook.Icon(row.Transform, name, GameArt.Coin, UiAnchor.TopLeft, new Vector2(x, y), new Vector2(28, 28));

@@ -54,20 +54,16 @@ public sealed class CraftingUI : Component
     [NoCopy] private int _listedVersion = -1;
     [NoCopy] private CraftingManager? _listening;
 
-    public bool IsOpen => window != null ? window.IsOpen : GameObject.ActiveInHierarchy;
+    public bool IsOpen => window?.IsOpen ?? false;
 
+    /// <summary>Opens the panel (closing any other) with its list rebuilt.</summary>
     public void Open()
     {
-        if (window != null) window.Open();
-        else GameObject.SetActive(true);
+        window?.Open();
         Litty();
     }
 
-    public void Close()
-    {
-        if (window != null) window.Close();
-        else GameObject.SetActive(false);
-    }
+    public void Close() => window?.Close();
 
     /// <summary>Rebuilds the list: one row per unlocked recipe, in recipe order.</summary>
     public void Litty()

@@ -75,32 +75,23 @@ public static class MarketPanel
     /// </summary>
     private static GameObject RowTemplate()
     {
-        var row = new GameObject("Ore Row");
-        row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, RowHeight);
+        var row = PanelRows.Template("Ore Row", RowHeight);
         var ore = row.AddComponent<OreMaster>();
-        var face = UiFactory.Image(row.Transform, "Face", new Color(0.2f, 0.25f, 0.38f, 0.5f), GameArt.ButtonFace, ImageType.Sliced);
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.RaycastTarget = false;
+        ore.sprite = PanelRows.Picture(row, 58);
 
-        var back = UiFactory.Image(row.Transform, "Picture Back", new Color(0.08f, 0.1f, 0.16f, 0.7f), GameArt.ButtonFace, ImageType.Sliced);
-        back.Rect().Place(UiAnchor.Left, new Vector2(12, 0), new Vector2(58, 58));
-        back.PixelsPerUnitMultiplier = 2f;
-        back.RaycastTarget = false;
-        ore.sprite = UiLook.Icon(row.Transform, "Picture", GameArt.Coin, UiAnchor.Left, new Vector2(17, 0), new Vector2(48, 48));
-
-        ore.nameT = Text(row, "Name", 22, UiLook.Pale, OreX, -10, 170, 30);
-        ore.levelT = Text(row, "Level", 16, UiLook.Gold, OreX, -46, 170, 24);
+        ore.nameT = PanelRows.Text(row, "Name", 22, UiLook.Pale, OreX, -10, 170, 30);
+        ore.levelT = PanelRows.Text(row, "Level", 16, UiLook.Gold, OreX, -46, 170, 24);
         ore.amountsT = UiLook.Label(row.Transform, "Held", "", 20, UiLook.Pale);
         ore.amountsT.Rect().Place(UiAnchor.Left, new Vector2(HeldX, 0), new Vector2(110, 30));
 
-        ore.amountT = Text(row, "Progress", 16, UiLook.Muted, MasteryX, -12, MasteryWidth, 24);
+        ore.amountT = PanelRows.Text(row, "Progress", 16, UiLook.Muted, MasteryX, -12, MasteryWidth, 24);
         var bar = UiBars.Framed(row.Transform, "Mastery", new Color(1f, 0.74f, 0.3f), 2f, 2f);
         bar.Rect().Place(UiAnchor.TopLeft, new Vector2(MasteryX, -44), new Vector2(MasteryWidth, 14));
         ore.amountS = bar;
 
-        ore.doubledropT = Text(row, "Drop", 15, MasteryPopup.DropColor, BonusX, -5, BonusWidth, 23);
-        ore.durableT = Text(row, "Durable", 15, MasteryPopup.DurableColor, BonusX, -28, BonusWidth, 23);
-        ore.priceT = Text(row, "Price", 15, MasteryPopup.PriceColor, BonusX, -51, BonusWidth, 23);
+        ore.doubledropT = PanelRows.Text(row, "Drop", 15, MasteryPopup.DropColor, BonusX, -5, BonusWidth, 23);
+        ore.durableT = PanelRows.Text(row, "Durable", 15, MasteryPopup.DurableColor, BonusX, -28, BonusWidth, 23);
+        ore.priceT = PanelRows.Text(row, "Price", 15, MasteryPopup.PriceColor, BonusX, -51, BonusWidth, 23);
 
         var sell = UiLook.Button(row.Transform, "Sell", "", UiLook.PlayColor, UiLook.Ink, 18, new Vector2(SaleWidth, 64));
         sell.Rect().Place(UiAnchor.Right, new Vector2(-12, 0), new Vector2(SaleWidth, 64));
@@ -115,10 +106,6 @@ public static class MarketPanel
         return row;
     }
 
-    private static UIText Text(GameObject row, string name, float size, Color colour, float x, float y, float w, float h)
-    {
-        var label = UiLook.Label(row.Transform, name, "", size, colour);
-        label.Rect().Place(UiAnchor.TopLeft, new Vector2(x, y), new Vector2(w, h));
-        return label;
-    }
+    private static UIText Text(GameObject row, string name, float size, Color colour, float x, float y, float w, float h) =>
+        PanelRows.Text(row, name, size, colour, x, y, w, h);
 }

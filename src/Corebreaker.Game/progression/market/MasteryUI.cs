@@ -49,20 +49,16 @@ public sealed class MasteryUI : Component
 
     public IReadOnlyList<OreMaster> Rows => _rows;
 
-    public bool IsOpen => window != null ? window.IsOpen : GameObject.ActiveInHierarchy;
+    public bool IsOpen => window?.IsOpen ?? false;
 
+    /// <summary>Opens the panel (closing any other) with its list rebuilt.</summary>
     public void Open()
     {
-        if (window != null) window.Open();
-        else GameObject.SetActive(true);
+        window?.Open();
         Litty();
     }
 
-    public void Close()
-    {
-        if (window != null) window.Close();
-        else GameObject.SetActive(false);
-    }
+    public void Close() => window?.Close();
 
     /// <summary>Rebuilds the market: a row for each resource whose lifetime total is above 0.</summary>
     public void Litty()
