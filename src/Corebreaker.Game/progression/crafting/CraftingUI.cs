@@ -15,7 +15,7 @@ namespace Corebreaker.Game.progression;
 /// with Escape. The list is rebuilt when the panel opens and whenever a recipe is unlocked while
 /// it is open.
 /// </summary>
-public sealed class CraftingUI : Component
+public sealed class CraftingUI : ListPanel
 {
     public CraftingManager? craft;
 
@@ -39,13 +39,6 @@ public sealed class CraftingUI : Component
     /// <summary>Gems held.</summary>
     public UIText? gemsT;
 
-    /// <summary>The panel's window (opening, closing, Escape) and the note shown while no recipe is unlocked.</summary>
-    public PanelWindow? window;
-
-    /// <summary>The close control in the panel's header.</summary>
-    public Button? closeB;
-    public GameObject? emptyNote;
-
     public CraftingWords words = new();
 
     /// <summary>Plays the anvil when a craft is queued or a recipe levelled, and the pop of a delivery.</summary>
@@ -54,25 +47,13 @@ public sealed class CraftingUI : Component
     [NoCopy] private int _listedVersion = -1;
     [NoCopy] private CraftingManager? _listening;
 
-    public bool IsOpen => window?.IsOpen ?? false;
-
-    /// <summary>Opens the panel (closing any other) with its list rebuilt.</summary>
-    public void Open()
-    {
-        window?.Open();
-        Litty();
-    }
-
-    public void Close() => window?.Close();
-
     /// <summary>Rebuilds the list: one row per unlocked recipe, in recipe order.</summary>
-    public void Litty()
+    public override void Litty()
     {
         craft = FindObjectOfType<CraftingManager>();
         res = FindObjectOfType<ResourceManager>();
         Listen();
-        if (parent != null)
-            foreach (var child in parent.Children) Destroy(child.GameObject);
+        ClearRows(parent);
         if (craft == null || craftG == null || parent == null) return;
         int rows = 0;
         for (int i = 0; i < craft.craft.Count; i++)

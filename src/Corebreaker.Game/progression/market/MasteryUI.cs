@@ -16,7 +16,7 @@ namespace Corebreaker.Game.progression;
 /// game's menu bar) and closes with its close control or with Escape; a resource collected for
 /// the first time while it is open gets its row at once.
 /// </summary>
-public sealed class MasteryUI : Component
+public sealed class MasteryUI : ListPanel
 {
     /// <summary>The row template.</summary>
     public GameObject? ore;
@@ -35,11 +35,6 @@ public sealed class MasteryUI : Component
     /// <summary>The coins held, in the panel's header.</summary>
     public UIText? coinsT;
 
-    public PanelWindow? window;
-
-    /// <summary>The close control in the panel's header.</summary>
-    public Button? closeB;
-    public GameObject? emptyNote;
     public MarketWords words = new();
     public AudioSource? sound;
 
@@ -49,23 +44,11 @@ public sealed class MasteryUI : Component
 
     public IReadOnlyList<OreMaster> Rows => _rows;
 
-    public bool IsOpen => window?.IsOpen ?? false;
-
-    /// <summary>Opens the panel (closing any other) with its list rebuilt.</summary>
-    public void Open()
-    {
-        window?.Open();
-        Litty();
-    }
-
-    public void Close() => window?.Close();
-
     /// <summary>Rebuilds the market: a row for each resource whose lifetime total is above 0.</summary>
-    public void Litty()
+    public override void Litty()
     {
         _res = FindWithTag("resourceman")?.GetComponent<ResourceManager>();
-        if (parentor != null)
-            foreach (var child in parentor.Children) Destroy(child.GameObject);
+        ClearRows(parentor);
         _rows.Clear();
         if (_res != null && ore != null && parentor != null)
         {
