@@ -37,6 +37,8 @@ public static class GameArt
         { Border = new Vector4(InterfaceArt.FillCorner) }),
         ("Coin", () => new Sprite("Coin", 32, 32, InterfaceArt.PaintCoin)),
         ("CoreIcon", () => new Sprite("CoreIcon", 32, 32, () => CoreArt.Paint(32, 18, 0f, 31, 0.5f))),
+        ("CraftIcon", () => new Sprite("CraftIcon", PanelIcons.Size, PanelIcons.Size, PanelIcons.PaintCraft)),
+        ("MarketIcon", () => new Sprite("MarketIcon", PanelIcons.Size, PanelIcons.Size, PanelIcons.PaintMarket)),
     };
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.OrdinalIgnoreCase);
@@ -64,6 +66,8 @@ public static class GameArt
     public static Sprite BarFill => Get("BarFill");
     public static Sprite Coin => Get("Coin");
     public static Sprite CoreIcon => Get("CoreIcon");
+    public static Sprite CraftIcon => Get("CraftIcon");
+    public static Sprite MarketIcon => Get("MarketIcon");
 
     /// <summary>The shared sprite with this name (any letter case); unknown names throw with the list of known ones.</summary>
     public static Sprite ByName(string name)

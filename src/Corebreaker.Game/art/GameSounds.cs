@@ -7,7 +7,8 @@ namespace Corebreaker.Game.art;
 /// <summary>
 /// The game's sounds, synthesised on first use (one shared clip each; safe from any thread): dig
 /// ticks, crumbling, interface clicks, pickups, a prestige chime, a scene whoosh, an explosion and a
-/// calm looping music pad.
+/// calm looping music pad, and
+/// the crafting and mastery cues.
 /// </summary>
 public static class GameSounds
 {
@@ -24,6 +25,9 @@ public static class GameSounds
         ("Explosion", MakeExplosion),
         ("Purchase", MakePurchase),
         ("Refuse", MakeRefuse),
+        ("Forge", MakeForge),
+        ("Deliver", MakeDeliver),
+        ("Mastery", MakeMastery),
         ("Music", MakeMusic),
     };
 
@@ -48,6 +52,15 @@ public static class GameSounds
 
     /// <summary>A purchase refused: two low, muted buzzes.</summary>
     public static AudioClip Refuse => Get("Refuse");
+
+    /// <summary>Crafting: a hammer on an anvil (a craft queued, a recipe levelled).</summary>
+    public static AudioClip Forge => Get("Forge");
+
+    /// <summary>A crafted batch arriving in the ledger: a soft rising pop.</summary>
+    public static AudioClip Deliver => Get("Deliver");
+
+    /// <summary>A mastery level-up: a short fanfare of two bell chords.</summary>
+    public static AudioClip Mastery => Get("Mastery");
 
     /// <summary>A seamless loop: its last sample leads straight back into its first.</summary>
     public static AudioClip Music => Get("Music");
@@ -293,6 +306,80 @@ public static class GameSounds
         }
         Normalize(s, Peak * 0.85f);
         FadeEdges(s, 0.002f, 0.03f);
+        return s;
+    }
+
+    // A hammer on an anvil: a hard click, then a ring of inharmonic metal partials and a dull body thud.
+    private static float[] MakeForge()
+    {
+        var s = Buffer(0.5f);
+        var noise = new Noise(606);
+        var strike = new Filter();
+        float[] partials = { 1.0f, 2.76f, 5.40f, 8.93f };
+        float[] weights = { 1.0f, 0.55f, 0.3f, 0.14f };
+        const float baseFreq = 880f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            strike.Process(noise.Next(), 6500, 0.8f);
+            float ring = 0;
+            for (int k = 0; k < partials.Length; k++)
+                ring += weights[k] * MathF.Sin(MathF.Tau * baseFreq * partials[k] * t) * Pluck(t, 0.0008f, 0.16f / (1 + k * 0.8f));
+            float thud = MathF.Sin(MathF.Tau * 140 * t) * Pluck(t, 0.001f, 0.025f);
+            s[i] = SoftClip(ring * 0.7f + strike.Band * 1.4f * Pluck(t, 0.0003f, 0.004f) + thud * 0.8f, 1.4f);
+        }
+        Normalize(s, Peak * 0.85f);
+        FadeEdges(s, 0.0005f, 0.08f);
+        return s;
+    }
+
+    // A bubble-like pop: a sine gliding up an octave under a quick decay, and a faint sparkle on top.
+    private static float[] MakeDeliver()
+    {
+        var s = Buffer(0.18f);
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float f = 420 * MathF.Pow(2f, Math.Clamp(t / 0.06f, 0f, 1f));
+            phase += MathF.Tau * f / Rate;
+            float body = MathF.Sin((float)phase) * Pluck(t, 0.003f, 0.05f);
+            float sparkle = MathF.Sin(MathF.Tau * 2637f * t) * Pluck(t - 0.045f, 0.002f, 0.035f);
+            s[i] = body + 0.35f * sparkle;
+        }
+        Normalize(s, Peak * 0.8f);
+        FadeEdges(s, 0.001f, 0.03f);
+        return s;
+    }
+
+    // Two bell chords, the second a fourth higher and held: a small fanfare for a mastery level.
+    private static float[] MakeMastery()
+    {
+        var s = Buffer(0.95f);
+        (float at, float[] notes, float decay)[] chords =
+        {
+            (0f, new[] { 659.26f, 830.61f, 987.77f }, 0.18f),
+            (0.16f, new[] { 880.00f, 1108.73f, 1318.51f, 1760.00f }, 0.42f),
+        };
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate, v = 0;
+            foreach (var (at, notes, decay) in chords)
+            {
+                float tc = t - at;
+                if (tc < 0) continue;
+                for (int n = 0; n < notes.Length; n++)
+                {
+                    float tn = tc - n * 0.018f; // a quick strum
+                    if (tn < 0) continue;
+                    float w = MathF.Tau * notes[n] * tn;
+                    v += MathF.Sin(w) * Pluck(tn, 0.003f, decay) + 0.22f * MathF.Sin(w * 2.76f) * Pluck(tn, 0.002f, decay * 0.3f);
+                }
+            }
+            s[i] = v;
+        }
+        Normalize(s, Peak * 0.85f);
+        FadeEdges(s, 0.002f, 0.2f);
         return s;
     }
 

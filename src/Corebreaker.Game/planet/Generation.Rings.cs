@@ -172,9 +172,16 @@ public sealed partial class Generation
         return steps;
     }
 
-    private static float Durable(MasteryManager? m, int index) =>
-        m != null && index < m.durable.Count ? m.durable[index] : 0;
+    // Mastery belongs to a resource: a layer's blocks take the bonuses of the resource they yield,
+    // whichever place that layer has on this planet.
+    private float Durable(MasteryManager? m, int layer) => MasteryOf(m?.durable, layer);
 
-    private static float DoubleDrop(MasteryManager? m, int index) =>
-        m != null && index < m.doubledrop.Count ? m.doubledrop[index] : 0;
+    private float DoubleDrop(MasteryManager? m, int layer) => MasteryOf(m?.doubledrop, layer);
+
+    private float MasteryOf(List<float>? table, int layer)
+    {
+        if (table == null || layer >= resourcesreal.Count) return 0;
+        int id = resourcesreal[layer];
+        return id >= 0 && id < table.Count ? table[id] : 0;
+    }
 }

@@ -27,8 +27,7 @@ public sealed class CollectionUI : Component
         if (totalT != null) totalT.Text = "[" + res.numberconverter(res.resourceamount[type]) + "]";
         if (TOT != null && mas != null)
         {
-            int level = (int)mas.LevelOf(type);
-            TOT.MaxValue = mas.levels[Math.Min(level, mas.levels.Count - 1)] * res.masteryTimes[type];
+            TOT.MaxValue = mas.Need(res, type);
             TOT.Value = res.resourcetotal[type];
         }
     }

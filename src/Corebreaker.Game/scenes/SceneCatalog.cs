@@ -1,6 +1,7 @@
 using Corebreaker.Game.content;
 using Corebreaker.Game.modules;
 using Corebreaker.Game.planet;
+using Corebreaker.Game.progression;
 using Corebreaker.Platform.Core;
 
 namespace Corebreaker.Game.scenes;
@@ -27,7 +28,19 @@ public static class SceneCatalog
         engine.RegisterScene(IntroScene, scene => BuildIntro(scene, content));
         engine.RegisterScene(MapScene, scene => BuildMap(scene, content));
         engine.RegisterScene(GameScene, scene => BuildGame(scene, content, planet));
+        foreach (var (panel, open) in PanelScenes)
+            engine.RegisterScene(GameScene + "+" + panel, scene => open(BuildGame(scene, content, planet)));
     }
+
+    /// <summary>
+    /// The game scene with one of its panels open from the first frame, so that a panel can be
+    /// looked at from the command line ("--scene SampleScene+market") over a prepared save.
+    /// </summary>
+    private static readonly (string panel, Action<InstallKit> open)[] PanelScenes =
+    {
+        ("crafting", kit => kit.Get(CraftingPieces.Panel).Open()),
+        ("market", kit => kit.Get(MarketPieces.Panel).Open()),
+    };
 
     public static InstallKit BuildIntro(Scene scene, GameContent content) =>
         SceneAssembly.Build(scene, content, content.FirstPlanet(), IntroRoot, SceneModules.Intro);

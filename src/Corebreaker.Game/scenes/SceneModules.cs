@@ -36,6 +36,9 @@ public static class SceneModules
     {
         new EconomyModule(),
         new ProgressionModule(),
+        new MasteryModule(),
+        new CraftingModule(),
+        new MarketModule(),
         new ShellModule(),
         new PlanetModule(),
         new DrillModule(),

@@ -31,6 +31,9 @@ public class SoundTests
     [InlineData("Prestige", 0.6, 1.3)]
     [InlineData("Whoosh", 0.4, 0.6)]
     [InlineData("Explosion", 0.5, 0.8)]
+    [InlineData("Forge", 0.4, 0.6)]
+    [InlineData("Deliver", 0.1, 0.25)]
+    [InlineData("Mastery", 0.8, 1.1)]
     [InlineData("Music", 8, 16)]
     public void Clips_have_their_length_and_a_healthy_level(string name, double min, double max)
     {

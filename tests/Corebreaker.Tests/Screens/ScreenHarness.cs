@@ -64,32 +64,15 @@ internal sealed class ScreenHarness
         ?? throw new InvalidOperationException($"The scene '{Scene.Name}' has no object named '{name}'.");
 
     /// <summary>Where a control's centre is on the window now (pixels, origin bottom left).</summary>
-    public Vector2 ScreenPoint(Component control)
-    {
-        UiLayout.LayoutScene(Scene, Engine.Screen.Width, Engine.Screen.Height);
-        return control.GetComponent<RectTransform>()!.ScreenCenter;
-    }
+    public Vector2 ScreenPoint(Component control) => World.ScreenPoint(control);
 
     /// <summary>A press in one frame and a release in the next, over the control's centre.</summary>
-    public void Click(Component control) => ClickAt(ScreenPoint(control));
+    public void Click(Component control) => World.Click(control);
 
-    public void ClickAt(Vector2 pixels)
-    {
-        var input = Engine.Input;
-        input.SetMousePosition(pixels);
-        input.SetMouseButton(0, true);
-        Step();
-        input.SetMouseButton(0, false);
-        Step();
-    }
+    public void ClickAt(Vector2 pixels) => World.ClickAt(pixels);
 
     /// <summary>What the window would show now.</summary>
-    public DrawList Draw()
-    {
-        var list = new DrawList();
-        new FrameBuilder().Build(Scene, list, Engine.Screen.Width, Engine.Screen.Height);
-        return list;
-    }
+    public DrawList Draw() => World.Draw();
 
     public IEnumerable<string> Errors => World.Errors;
 }

@@ -1,6 +1,8 @@
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Diagnostics;
+using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.Save;
+using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Tests.TestSupport;
 
@@ -35,6 +37,34 @@ public sealed class TestWorld
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Where a control's centre is on the window now (pixels, origin bottom left).</summary>
+    public System.Numerics.Vector2 ScreenPoint(Component control)
+    {
+        UiLayout.LayoutScene(Scene, Engine.Screen.Width, Engine.Screen.Height);
+        return control.GetComponent<RectTransform>()!.ScreenCenter;
+    }
+
+    /// <summary>A press in one frame and a release in the next, over the control's centre, as a player's mouse does.</summary>
+    public void Click(Component control) => ClickAt(ScreenPoint(control));
+
+    public void ClickAt(System.Numerics.Vector2 pixels)
+    {
+        var input = Engine.Input;
+        input.SetMousePosition(pixels);
+        input.SetMouseButton(0, true);
+        Step();
+        input.SetMouseButton(0, false);
+        Step();
+    }
+
+    /// <summary>What the window would show now.</summary>
+    public DrawList Draw()
+    {
+        var list = new DrawList();
+        new FrameBuilder().Build(Scene, list, Engine.Screen.Width, Engine.Screen.Height);
+        return list;
+    }
 
     /// <summary>Log lines at error level, for asserting that nothing failed.</summary>
     public IEnumerable<string> Errors => Log.Recent().Where(l => l.Level == LogLevel.Error).Select(l => l.Text);

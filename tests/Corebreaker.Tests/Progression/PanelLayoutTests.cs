@@ -1,0 +1,108 @@
+using Corebreaker.Game.content;
+using Corebreaker.Game.core;
+using Corebreaker.Game.progression;
+using Corebreaker.Game.ui;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.UI;
+using Corebreaker.Tests.Screens;
+
+namespace Corebreaker.Tests.Progression;
+
+/// <summary>The panels and the mastery pop-up read at 1280 x 720 and at 800 x 600: everything inside the window, no text spilling out of its place.</summary>
+public class PanelLayoutTests
+{
+    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 600 } };
+
+    /// <summary>
+    /// The real font runs a little wider than the estimate the tests measure with, so a text must
+    /// fit its rect with this much to spare.
+    /// </summary>
+    private const float FontMargin = 1.15f;
+
+    private static void AssertInside(UiRect inner, UiRect outer, string what) =>
+        Assert.True(inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f,
+            $"{what} at {inner} leaves {outer}.");
+
+    /// <summary>Every one-line text under <paramref name="root"/> fits its rect.</summary>
+    private static void AssertTextsFit(GameObject root)
+    {
+        foreach (var text in root.GetComponentsInChildren<UIText>())
+        {
+            if (text.Wrap || string.IsNullOrEmpty(text.Text)) continue;
+            var rect = text.GetComponent<RectTransform>()!.Rect;
+            float width = text.PreferredSize().X * FontMargin;
+            Assert.True(width <= rect.Width + 0.5f, $"\"{text.Text}\" ({text.Name}) needs {width:0} units but has {rect.Width:0}.");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_crafting_panel_with_every_recipe_and_large_figures_fits_the_window(int width, int height)
+    {
+        var s = new ProgressionScene(width: width, height: height);
+        foreach (var type in s.Crafting.types) s.Crafting.SetValue(type, 1);
+        foreach (var d in s.Crafting.craft) d.level = 4623.4f; // "quantumboard[4.623K]"
+        for (int i = 0; i < s.Ledger.resourceamount.Count; i++) s.Ledger.resourceamount[i] = 123456789f;
+        for (int i = 0; i < s.Crafting.currentamount.Count; i++) s.Crafting.currentamount[i] = 98765432f;
+        s.CraftingPanel.Open();
+        s.World.Run(PanelWindow.OpenSeconds + 0.1f);
+        UiLayout.LayoutScene(s.Scene, width, height);
+
+        var window = s.CraftingPanel.GetComponent<RectTransform>()!.Rect;
+        var card = s.CraftingPanel.window!.card!.Rect;
+        AssertInside(card, window, "The crafting card");
+        foreach (var row in s.CraftingPanel.Rows) AssertInside(row.GetComponent<RectTransform>()!.Rect with { Y = card.Y, Height = 1 }, card, "A recipe row");
+        AssertTextsFit(s.CraftingPanel.GameObject);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_market_with_all_34_rows_and_large_figures_fits_the_window(int width, int height)
+    {
+        var s = new ProgressionScene(width: width, height: height);
+        for (int i = 0; i < s.Ledger.resources.Count; i++) s.Ledger.AddValue(i, 987654321f, false, true);
+        s.Mastery.Pass();
+        s.Market.sellS!.Value = 100;
+        s.Market.Open();
+        s.World.Run(PanelWindow.OpenSeconds + 0.1f);
+        UiLayout.LayoutScene(s.Scene, width, height);
+
+        Assert.Equal(34, s.Market.Rows.Count);
+        var window = s.Market.GetComponent<RectTransform>()!.Rect;
+        var card = s.Market.window!.card!.Rect;
+        AssertInside(card, window, "The market card");
+        AssertTextsFit(s.Market.GameObject);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_mastery_popup_stays_clear_of_the_counters_the_collection_popups_and_the_death_screen(int width, int height)
+    {
+        var h = new ScreenHarness(null, width, height);
+        var parts = h.LoadGameScene();
+        h.WaitForReveal();
+        var ledger = parts.Hud.Ledger;
+        h.Run(1.1f); // the first pass, which climbs back to the levels of earlier sessions
+        for (int i = 0; i < GameContent.Default.Ledger().popupSlots; i++) ledger.AddValue(i, 5000, true, true);
+        h.Run(1.1f);
+        var popup = parts.Kit.Get(MasteryPieces.Popup);
+        Assert.True(popup.ActiveSelf, "a level-up shows the pop-up");
+        h.Run(MasteryPopupMotion.InSeconds);
+        UiLayout.LayoutScene(h.Scene, width, height);
+
+        var death = parts.Kit.Get(Corebreaker.Game.drill.DrillPieces.DeathScreen);
+        death.SetActive(true);
+        UiLayout.LayoutScene(h.Scene, width, height);
+        var deathCard = death.Transform.Children.First(c => c.GameObject.Name == "Card").GameObject;
+        var rect = popup.GetComponent<RectTransform>()!.Rect;
+        AssertInside(rect, parts.Hud.Canvas.GetComponent<RectTransform>()!.Rect, "The mastery pop-up");
+        foreach (var (name, piece) in new (string, GameObject)[]
+                 {
+                     ("coin counter", parts.Hud.CoinPanel), ("advert", parts.Hud.Advert.GameObject),
+                     ("pop-up column", parts.Hud.PopupColumn), ("death screen's card", deathCard),
+                 })
+            Assert.False(rect.Overlaps(piece.GetComponent<RectTransform>()!.Rect), $"The mastery pop-up {rect} covers the {name}.");
+        AssertTextsFit(popup);
+        Assert.Empty(h.Errors);
+    }
+}
