@@ -1,3 +1,4 @@
+using Corebreaker.Game.art;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.modules;
@@ -28,6 +29,8 @@ public sealed class CraftingModule : GameModule
             manager.Add(row.type, data);
         }
         kit.Put(CraftingPieces.Manager, manager);
-        kit.Put(CraftingPieces.Panel, CraftingPanel.Build(kit, manager, kit.Get(CorePieces.Ledger)));
+        var panel = CraftingPanel.Build(kit, manager, kit.Get(CorePieces.Ledger));
+        kit.Put(CraftingPieces.Panel, panel);
+        kit.Get(CorePieces.MenuBar).Add("Crafting", GameArt.CraftIcon, kit.Text("menu"), panel.Open);
     }
 }

@@ -1,3 +1,5 @@
+using Corebreaker.Game.core;
+using Corebreaker.Game.art;
 using Corebreaker.Game.modules;
 
 namespace Corebreaker.Game.progression;
@@ -7,5 +9,10 @@ public sealed class MarketModule : GameModule
 {
     public override string Name => "market";
 
-    public override void Install(InstallKit kit) => kit.Put(MarketPieces.Panel, MarketPanel.Build(kit));
+    public override void Install(InstallKit kit)
+    {
+        var panel = MarketPanel.Build(kit);
+        kit.Put(MarketPieces.Panel, panel);
+        kit.Get(CorePieces.MenuBar).Add("Market", GameArt.MarketIcon, kit.Text("menu"), panel.Open);
+    }
 }
