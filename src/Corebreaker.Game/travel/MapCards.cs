@@ -101,6 +101,8 @@ public static class MapCards
         info.picture = picture;
         info.questionarl = question;
         info.circleshow = halo;
+        info.orbitRing = ring;
+        ring?.SetActive(false);
         info.theme = obj.AddComponent<AudioSource>();
         info.theme.Clip = ThemeMusic.Theme(row.theme.root, row.theme.mode);
         panel.Bind(info);
@@ -212,6 +214,17 @@ public static class MapCards
         gs.Material = "additive";
         gs.Color = new Color(1f, 0.6f, 0.25f, 0.45f);
         glow.AddComponent<Pulse>().period = 4f;
+
+        // The star itself shows from the start, whatever the reach; the Sun's card lies over it once it can be pressed.
+        var star = kit.Create("Star", glow.Transform);
+        star.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+        star.Transform.LocalScale = new Vector3(3.2f / MapArt.Sun.Value.WorldSize.X / glow.Transform.LocalScale.X);
+        star.AddComponent<SpriteRenderer>().Sprite = MapArt.Sun.Value;
+        star.AddComponent<Spin>().degreesPerSecond = -3f;
+        var decor = glow.AddComponent<StarDecor>();
+        decor.star = star;
+        decor.supernova = screen.supernovaI;
+        decor.blackhole = screen.BlackholeI;
 
         var swirl = kit.Create("Black Hole Swirl");
         swirl.Transform.Position = new Vector3(0, 0, 0.3f);

@@ -29,7 +29,7 @@ public sealed class MapModule : GameModule
     internal static readonly Color Sky = new(0.012f, 0.014f, 0.035f);
 
     /// <summary>Half-height of the map's view when it opens.</summary>
-    public const float OpenHalfHeight = 13f;
+    public const float OpenHalfHeight = 11f;
 
     public static readonly Piece<Camera> Camera = new("map.camera");
     public static readonly Piece<SolarSystemGizmo> Gizmo = new("map.gizmo");
@@ -88,14 +88,28 @@ public sealed class MapModule : GameModule
         return (cam, gizmo);
     }
 
-    /// <summary>On the game's HUD, the way back to the map; only where the game shares its scene with the map.</summary>
+    /// <summary>Sorting order of the way back to the map: above the run's end screen, so a spent run can leave too.</summary>
+    public const int ReturnLayer = 14;
+
+    /// <summary>
+    /// In the game, the way back to the map, on a canvas of its own above the end of a run; only
+    /// where the game shares its scene with the map. It stands aside while the prestige panel waits
+    /// for its claim, and goes with the rest when the black hole swallows the view.
+    /// </summary>
     private static void ReturnControl(InstallKit kit, TravelUI screen)
     {
-        if (kit.TryGet(CorePieces.Hud) is not { } hud) return;
-        var button = UiLook.Button(hud.Transform, "To Map", kit.Text("tomap"), UiLook.QuietColor, Color.White, 20, new Vector2(124, 44));
-        button.Rect().Place(UiAnchor.BottomLeft, new Vector2(20, 20), new Vector2(124, 44));
+        if (kit.Scene.FindRoot(scenes.SceneCatalog.GameRoot) is not { } game) return;
+        var canvas = kit.Scene.CreateObject("Return To Map", game.Transform);
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().SortingOrder = ReturnLayer;
+        canvas.Tag = "turnoff";
+        var button = UiLook.Button(canvas.Transform, "To Map", kit.Text("tomap"), UiLook.QuietColor, Color.White, 20, new Vector2(124, 44));
+        button.Rect().Place(UiAnchor.TopLeft, new Vector2(282, -20), new Vector2(124, 44));
         button.OnClick.AddListener(screen.BackToMap);
-        UiLook.Clicks(UiLook.ClickSource(hud.Transform), button);
+        UiLook.Clicks(UiLook.ClickSource(canvas.Transform), button);
+        var aside = canvas.AddComponent<StandAside>();
+        aside.control = button.GameObject;
+        aside.blocker = kit.TryGet(PlanetPieces.PrestigePanel);
         kit.Put(ToMap, button);
     }
 

@@ -67,5 +67,6 @@ public sealed partial class PlanetInfo
     private void ShowSprite(bool shown)
     {
         if (sprite != null) sprite.GameObject.SetActive(shown);
+        orbitRing?.SetActive(shown);
     }
 }

@@ -71,6 +71,9 @@ public sealed partial class PlanetInfo : Component
     public SpriteRenderer? sprite;
     public BoxCollider? box;
 
+    /// <summary>The card's orbit as drawn: shown and hidden with the card.</summary>
+    public GameObject? orbitRing;
+
     /// <summary>The picture shown on the planet panel.</summary>
     public Sprite? picture;
 
