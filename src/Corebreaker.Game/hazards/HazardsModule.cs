@@ -102,13 +102,13 @@ public sealed class HazardsModule : GameModule
             b.AddComponent<blockdata>().amount = 2;
             var sr = b.AddComponent<SpriteRenderer>();
             sr.Sprite = GameArt.BlockInner;
-            sr.Color = colour;
+            sr.Color = Color.Lerp(colour, new Color(1f, 0.72f, 0.4f), 0.35f); // still hot from the fall
             b.AddComponent<BoxCollider>().Size = Vector2.One;
         }
         var trail = new GameObject("trail");
         trail.Transform.SetParent(t.Transform, false);
         trail.Transform.LocalPosition = new Vector3(0, 0, 0.1f);
-        trail.Transform.LocalScale = new Vector3(3.2f, 1.6f, 1);
+        trail.Transform.LocalScale = new Vector3(6f, 2.6f, 1);
         var ts = trail.AddComponent<SpriteRenderer>();
         ts.Sprite = HazardArt.Trail.Value;
         ts.Material = "additive";

@@ -24,7 +24,7 @@ public sealed class ChallengePanel
 
     public static ChallengePanel Build(InstallKit kit, Canvas canvas)
     {
-        var root = UiFactory.CreateRect(canvas.Transform, "Challenge Panel").Place(UiAnchor.Center, new Vector2(-170, 0), new Vector2(560, 420));
+        var root = UiFactory.CreateRect(canvas.Transform, "Challenge Panel").Place(UiAnchor.Center, new Vector2(-170, 0), new Vector2(560, 470));
         UiLook.Panel(root.Transform, "Face").Rect().Stretch();
         var title = UiLook.Title(root.Transform, "Title", kit.Text("challengetitle"), 30, UiLook.Gold, TextAnchor.MiddleCenter, heavy: false);
         title.Transform.Parent!.GameObject.Rect().TopStrip(44, 16);

@@ -87,7 +87,7 @@ public static class MapCards
         label.AddComponent<Upright>().offset = new Vector3(0, -row.cardsize * 0.62f - 0.3f, -0.1f);
         var lt = label.AddComponent<WorldText>();
         lt.Text = content.ShownName(planet);
-        lt.Size = 0.42f / look.Transform.LocalScale.X; // the same size of name under every card, whatever its picture's scale
+        lt.Size = 0.6f / look.Transform.LocalScale.X; // the same size of name under every card, whatever its picture's scale
         lt.Color = new Color(1f, 0.92f, 0.72f, 0.9f);
         lt.Outline = new Color(0, 0, 0, 0.8f);
 
