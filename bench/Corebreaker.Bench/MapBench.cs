@@ -30,26 +30,9 @@ public class MapBench
     private Scene _scene = null!;
     private Generation _planet = null!;
 
-    private void FrameTick()
-    {
-        var t = _engine.Time;
-        t.InFixedStep = false;
-        t.DeltaTime = GameTime.FixedStep;
-        t.Time += GameTime.FixedStep;
-        t.FrameCount++;
-        _scene.FrameTick();
-        _engine.Input.EndFrame();
-    }
+    private void FrameTick() => BenchTicks.FrameTick(_engine, _scene);
 
-    private void FixedStep()
-    {
-        var t = _engine.Time;
-        t.InFixedStep = true;
-        t.DeltaTime = GameTime.FixedStep;
-        t.FixedStepCount++;
-        _scene.FixedTick(GameTime.FixedStep);
-        t.InFixedStep = false;
-    }
+    private void FixedStep() => BenchTicks.FixedStep(_engine, _scene);
 
     // ---- the map -----------------------------------------------------------------------------
 
@@ -119,13 +102,7 @@ public class MapBench
         _engine.Frame(GameTime.FixedStep);
     }
 
-    private void AimAtCentre()
-    {
-        var cam = Camera.Main(_scene)!;
-        var c = cam.WorldToScreenPoint(_planet.Transform.Position);
-        _engine.Input.SetMousePosition(new Vector2(c.X, c.Y));
-        _engine.Input.SetMouseButton(0, true);
-    }
+    private void AimAtCentre() => BenchTicks.HoldFingerOn(_engine, _scene, _planet.Transform.Position);
 
     [IterationSetup(Target = nameof(WaveStep))]
     public void BetweenWaveSteps()
