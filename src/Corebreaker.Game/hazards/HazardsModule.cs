@@ -186,6 +186,7 @@ public sealed class HazardsModule : GameModule
         var own = gen.GameObject.GetComponent<AudioSource>() ?? gen.GameObject.AddComponent<AudioSource>();
         own.Loop = true;
         own.Volume = 0.4f;
+        own.PlayOnAwake = true; // the theme picks up again when the game shows after a visit to the map
         var held = man.GameObject.GetComponent<AudioSource>() ?? man.GameObject.AddComponent<AudioSource>();
         held.Loop = true;
         man.theme = held;

@@ -6,6 +6,6 @@ public sealed record CardWords(string size, string roughness, string fuelcost, s
     public static CardWords From(Func<string, string> text) =>
         new(text("size"), text("roughness"), text("fuelcost"), text("buy"), text("buyspaced"), text("travel"));
 
-    /// <summary>The words as the game's own strings stand, for tables built outside a scene.</summary>
-    public static CardWords Default { get; } = new("大小: ", "地面粗糙度: ", "每秒燃油量: ", "购买:", "购买: ", "旅行");
+    /// <summary>No words, for a card built outside a scene; the installer gives the map's.</summary>
+    public static CardWords None { get; } = new("", "", "", "", "", "");
 }

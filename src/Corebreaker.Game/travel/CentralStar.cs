@@ -7,9 +7,6 @@ public static class CentralStar
 
     public static readonly IReadOnlyList<string> Stages = new[] { Sun, Supernova, Blackhole };
 
-    /// <summary>The option texts of the stage list, by stage.</summary>
-    public static readonly IReadOnlyList<string> Options = new[] { "Sun", "Supernova", "Blackhole" };
-
     /// <summary>A stage opens when the one before has reached this prestige level.</summary>
     public const float UnlockLevel = 2;
 

@@ -75,7 +75,7 @@ public static class MapCards
         question.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
         question.AddComponent<Upright>();
         var q = question.AddComponent<WorldText>();
-        q.Text = "?";
+        q.Text = kit.Text("unknown");
         q.Size = row.cardsize * 0.8f;
         q.Bold = true;
         q.Color = new Color(1f, 0.85f, 0.5f, 0.95f);

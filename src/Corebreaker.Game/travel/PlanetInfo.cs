@@ -78,7 +78,7 @@ public sealed partial class PlanetInfo : Component
     public Sprite? picture;
 
     /// <summary>The panel's fixed words.</summary>
-    public CardWords words = CardWords.Default;
+    public CardWords words = CardWords.None;
 
     /// <summary>
     /// Set by the stage list on a stage of the central star that is not the one shown: its collider

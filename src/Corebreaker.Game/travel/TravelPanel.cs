@@ -100,7 +100,7 @@ public sealed class TravelPanel
         var go = UiLook.Button(root, "Buy Or Travel", "", UiLook.PlayColor, UiLook.Ink, 26, new Vector2(Width - 60, 62));
         go.Rect().Place(UiAnchor.Bottom, new Vector2(0, 24), new Vector2(Width - 60, 62));
         var goText = go.GameObject.GetComponentInChildren<UIText>()!;
-        var close = UiLook.Button(root, "Close", "×", UiLook.QuietColor, Color.White, 26, new Vector2(40, 40));
+        var close = UiLook.Button(root, "Close", kit.Text("closemark"), UiLook.QuietColor, Color.White, 26, new Vector2(40, 40));
         close.Rect().Place(UiAnchor.TopRight, new Vector2(-10, -10), new Vector2(40, 40));
 
         var screen = screenObj.GameObject.AddComponent<TravelUI>();

@@ -44,14 +44,16 @@ public sealed partial class TravelUI : Component
     public GameObject? solarsysty;
     public GameObject? shoep;
 
-    /// <summary>The option text of the prestige list, before the level ("prestige: ").</summary>
-    public string prestigeWord = "prestige: ";
+    // The screen's words, from the map's texts (the installer sets them).
+
+    /// <summary>The option text of the prestige list, before the level.</summary>
+    public string prestigeWord = "";
 
     /// <summary>The multiplier line's text, before the number.</summary>
-    public string boostWord = "矿石，宝石和方块生命值x";
+    public string boostWord = "";
 
-    /// <summary>The stage list's option texts ("Sun", "Supernova", "Blackhole").</summary>
-    public List<string> stageWords = CentralStar.Options.ToList();
+    /// <summary>The stage list's option texts, Sun, Supernova and black hole in that order.</summary>
+    public List<string> stageWords = new();
 
     protected override void Awake()
     {

@@ -20,6 +20,8 @@ public class SolarSystemPlayTests
         Assert.True(s.Map.ActiveSelf);
         Assert.False(s.Game.ActiveSelf);
         Assert.Equal(0, s.Planet.ringsLaid); // the game's planet waits for a travel
+        Assert.Null(s.Planet.current);
+        Assert.Same(s.MapCam, Camera.Main(s.H.Scene)); // only the shown root's camera is found and drawn
         var dunes = s.Card("Dunehold");
 
         // Buy: the first press offers the price, the control pays it and offers the travel.
@@ -75,5 +77,28 @@ public class SolarSystemPlayTests
         Assert.Equal(2, s.Planet.prestige);
         Assert.Equal(8, s.Planet.boost);
         Assert.Empty(s.H.Errors);
+    }
+
+    [Fact]
+    public void The_simulators_way_in_buys_and_travels_by_planet_ID_and_refuses_what_a_player_could_not_do()
+    {
+        var s = new SolarScene(store =>
+        {
+            store.SetFloat("coins", 2600);
+            store.SetFloat("planetreach", 2);
+            store.SetFloat(PlanetKeys.Prestige("Verdant"), 3);
+        });
+        Assert.False(s.Screen.Buy("Glacia"));       // not yet pressable
+        Assert.False(s.Screen.TravelTo("Dunehold")); // not owned
+        Assert.True(s.Screen.Buy("Dunehold"));
+        Assert.Equal(100, s.Ledger.coins, 1);
+        Assert.True(s.Screen.TravelTo("Verdant", 5)); // cut to the highest level reached
+        Assert.Equal(3, s.Planet.prestige);
+        Assert.True(s.Game.ActiveInHierarchy);
+        s.Screen.BackToMap();
+        Assert.True(s.Map.ActiveInHierarchy);
+        Assert.True(s.Screen.TravelTo("Dunehold"));
+        Assert.Equal("Dunehold", s.Planet.ID);
+        Assert.Equal(1, s.Planet.prestige);
     }
 }
