@@ -11,7 +11,7 @@ namespace Corebreaker.Game.hazards;
 public sealed class SpawnRing : Component
 {
     /// <summary>Height of the spawn point above the planet's surface.</summary>
-    public const float Height = 7f;
+    public const float Height = 5f;
 
     public Generation? planet;
     public GameObject? point;

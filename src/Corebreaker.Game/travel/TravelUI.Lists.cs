@@ -27,14 +27,14 @@ public sealed partial class TravelUI
             list?.SetActive(false);
             return;
         }
-        Log.Info("ITDO");
         var state = UnlockState(SunI?.prestige ?? 1, supernovaI?.prestige ?? 1, BlackholeI?.prestige ?? 1);
         if (state is { } s)
         {
-            Log.Info(s == 1 ? "ITDO" : "ITDO" + s.ToString(CultureInfo.InvariantCulture));
             ref bool filled = ref FilledFlag(s);
             if (!filled && stage != null)
             {
+                // Said once per fill rather than on every step, which would flood the debug log.
+                Log.Info(s == 1 ? "ITDO" : "ITDO" + s.ToString(CultureInfo.InvariantCulture));
                 stage.ClearOptions();
                 stage.AddOptions(stageWords.Take(Math.Min(3, s)));
                 filled = true;
