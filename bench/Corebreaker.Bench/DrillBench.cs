@@ -56,16 +56,7 @@ public class DrillBench
     }
 
     /// <summary>A frame tick of one fixed step's length, as the engine runs it after the fixed steps.</summary>
-    private void FrameTick()
-    {
-        var t = _engine.Time;
-        t.InFixedStep = false;
-        t.DeltaTime = GameTime.FixedStep;
-        t.Time += GameTime.FixedStep;
-        t.FrameCount++;
-        _scene.FrameTick();
-        _engine.Input.EndFrame();
-    }
+    private void FrameTick() => BenchTicks.FrameTick(_engine, _scene);
 
     // ---- one killing hit -------------------------------------------------------------------
 
@@ -111,13 +102,7 @@ public class DrillBench
     }
 
     /// <summary>Holds the finger on the planet's centre as the camera shows it, so that the drill keeps digging in.</summary>
-    private void AimAtCentre()
-    {
-        var cam = Camera.Main(_scene)!;
-        var c = cam.WorldToScreenPoint(_planet.Transform.Position);
-        _engine.Input.SetMousePosition(new Vector2(c.X, c.Y));
-        _engine.Input.SetMouseButton(0, true);
-    }
+    private void AimAtCentre() => BenchTicks.HoldFingerOn(_engine, _scene, _planet.Transform.Position);
 
     [IterationSetup(Target = nameof(RunStep))]
     public void BetweenSteps()
@@ -127,15 +112,7 @@ public class DrillBench
     }
 
     [Benchmark(Description = "fixed step of a run, 60 x 400 planet")]
-    public void RunStep()
-    {
-        var t = _engine.Time;
-        t.InFixedStep = true;
-        t.DeltaTime = GameTime.FixedStep;
-        t.FixedStepCount++;
-        _scene.FixedTick(GameTime.FixedStep);
-        t.InFixedStep = false;
-    }
+    public void RunStep() => BenchTicks.FixedStep(_engine, _scene);
 
     [GlobalCleanup(Target = nameof(RunStep))]
     public void CheckRun()

@@ -16,16 +16,35 @@ public sealed class InstallKit
     /// <summary>Name of the object under the root that holds every scene-wide manager.</summary>
     public const string ManagersName = "Managers";
 
-    private readonly Dictionary<string, object> _pieces = new(StringComparer.Ordinal);
+    private readonly Shared _shared;
     private readonly Dictionary<int, Canvas> _canvases = new();
-    private GameObject? _managers;
 
     public InstallKit(Scene scene, GameContent content, PlanetRow planet, GameObject root)
+        : this(scene, content, planet, root, new Shared(null))
+    {
+    }
+
+    /// <summary>A kit for one root of a scene whose roots share <paramref name="shared"/>.</summary>
+    internal InstallKit(Scene scene, GameContent content, PlanetRow planet, GameObject root, Shared shared)
     {
         Scene = scene;
         Content = content;
         Planet = planet;
         Root = root;
+        _shared = shared;
+    }
+
+    /// <summary>
+    /// What the kits of one scene share: the pieces, the modules installed so far and the managers
+    /// object (given when the scene has several roots, else made under the first root that asks).
+    /// </summary>
+    internal sealed class Shared
+    {
+        public Shared(GameObject? managers) => Managers = managers;
+
+        public readonly Dictionary<string, object> Pieces = new(StringComparer.Ordinal);
+        public readonly List<GameModule> Installed = new();
+        public GameObject? Managers;
     }
 
     public Scene Scene { get; }
@@ -37,6 +56,9 @@ public sealed class InstallKit
     /// <summary>The object everything of this scene's modules is built under.</summary>
     public GameObject Root { get; }
 
+    /// <summary>True while the root is built to be shown later (the game under the map): nothing of it should start by itself.</summary>
+    public bool StartsHidden { get; init; }
+
     /// <summary>The module installing now; its texts are found by their short ids.</summary>
     public GameModule? Module { get; internal set; }
 
@@ -46,10 +68,10 @@ public sealed class InstallKit
     /// <summary>The scene's manager of type <typeparamref name="T"/>, made on its own object under the managers object when there is none yet.</summary>
     public T Manager<T>(string name, string? tag = null) where T : Component, new()
     {
-        _managers ??= Create(ManagersName);
-        foreach (var child in _managers.Transform.Children)
+        var managers = _shared.Managers ??= Create(ManagersName);
+        foreach (var child in managers.Transform.Children)
             if (child.GameObject.GetComponent<T>() is { } found) return found;
-        var obj = Scene.CreateObject(name, _managers.Transform);
+        var obj = Scene.CreateObject(name, managers.Transform);
         if (tag != null) obj.Tag = tag;
         return obj.AddComponent<T>();
     }
@@ -69,7 +91,7 @@ public sealed class InstallKit
     /// <summary>Hands <paramref name="value"/> on under <paramref name="piece"/>; a piece is put once.</summary>
     public void Put<T>(Piece<T> piece, T value) where T : class
     {
-        if (!_pieces.TryAdd(piece.Name, value))
+        if (!_shared.Pieces.TryAdd(piece.Name, value))
             throw new InvalidOperationException($"The piece {piece} was already put by an earlier installer.");
     }
 
@@ -78,10 +100,10 @@ public sealed class InstallKit
         TryGet(piece) ?? throw new InvalidOperationException(
             $"No installer put {piece}; the modules so far: {string.Join(", ", Installed)}.");
 
-    public T? TryGet<T>(Piece<T> piece) where T : class => _pieces.TryGetValue(piece.Name, out var v) ? (T)v : null;
+    public T? TryGet<T>(Piece<T> piece) where T : class => _shared.Pieces.TryGetValue(piece.Name, out var v) ? (T)v : null;
 
     /// <summary>The modules installed so far, in order.</summary>
-    public List<GameModule> Installed { get; } = new();
+    public List<GameModule> Installed => _shared.Installed;
 
     /// <summary>The current module's text <paramref name="id"/>, or another module's as "module.id", in the game's language.</summary>
     public string Text(string id) => Content.Texts.Get(id.Contains('.') || Module == null ? id : Module.Name + "." + id);

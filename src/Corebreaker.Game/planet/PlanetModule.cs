@@ -24,7 +24,15 @@ public sealed class PlanetModule : GameModule
         var generation = PlanetBody.Build(kit);
         kit.Put(PlanetPieces.Planet, generation);
         PlanetSky.Build(kit, kit.Planet);
-        kit.Create("Planet Starter").AddComponent<PlanetStarter>().planet = generation;
+        // A game built hidden (under the map) waits for a travel to start its planet.
+        if (!kit.StartsHidden) kit.Create("Planet Starter").AddComponent<PlanetStarter>().planet = generation;
         PlanetHud.Build(kit, kit.Get(CorePieces.Hud), generation);
+
+        var look = kit.Create("Planet Look").AddComponent<PlanetLook>();
+        look.planet = generation;
+        look.title = kit.Get(PlanetPieces.Name);
+        look.glow = kit.Root.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Atmosphere")?.GameObject.GetComponent<Platform.Rendering.SpriteRenderer>();
+        var content = kit.Content;
+        look.shownName = id => content.Texts.Get("planet." + id);
     }
 }

@@ -6,18 +6,19 @@ using Corebreaker.Platform.Core;
 
 namespace Corebreaker.Game.scenes;
 
-/// <summary>Registers the game's scenes by name: the title screen, the solar-system map and the game scene.</summary>
+/// <summary>Registers the game's scenes by name: the title screen, the solar system (map and game in one) and the game alone.</summary>
 public static class SceneCatalog
 {
     public const string IntroScene = "Intro";
 
+    /// <summary>The solar system: the map and the game side by side; travelling switches between them without a scene change.</summary>
     public const string MapScene = "SolarSystem";
 
-    /// <summary>The game scene: a planet to mine, with its HUD.</summary>
+    /// <summary>The game alone: a planet to mine, with its HUD (for tests, benchmarks and <c>--scene SampleScene</c>).</summary>
     public const string GameScene = "SampleScene";
 
-    /// <summary>The root object of the game's modules, and of the map's.</summary>
-    public const string GameRoot = "mainGame", MapRoot = "solarsysty", IntroRoot = "intro";
+    /// <summary>The root object of the game's modules, of the map's, of the title screen's and of the cover over the map and the game.</summary>
+    public const string GameRoot = "mainGame", MapRoot = "solarsysty", IntroRoot = "intro", CoverRoot = "cover";
 
     public static void RegisterAll(Engine engine) => RegisterAll(engine, GameContent.Default.FirstPlanet());
 
@@ -26,7 +27,7 @@ public static class SceneCatalog
     {
         var content = GameContent.Default;
         engine.RegisterScene(IntroScene, scene => BuildIntro(scene, content));
-        engine.RegisterScene(MapScene, scene => BuildMap(scene, content));
+        engine.RegisterScene(MapScene, scene => BuildSolarSystem(scene, content));
         engine.RegisterScene(GameScene, scene => BuildGame(scene, content, planet));
         foreach (var (panel, open) in PanelScenes)
             engine.RegisterScene(GameScene + "+" + panel, scene => open(BuildGame(scene, content, planet)));
@@ -45,8 +46,9 @@ public static class SceneCatalog
     public static InstallKit BuildIntro(Scene scene, GameContent content) =>
         SceneAssembly.Build(scene, content, content.FirstPlanet(), IntroRoot, SceneModules.Intro);
 
-    public static InstallKit BuildMap(Scene scene, GameContent content) =>
-        SceneAssembly.Build(scene, content, content.FirstPlanet(), MapRoot, SceneModules.Map);
+    /// <summary>The solar system: the kits of its roots (game, map, cover), which share their pieces.</summary>
+    public static IReadOnlyList<InstallKit> BuildSolarSystem(Scene scene, GameContent content) =>
+        SceneAssembly.Build(scene, content, content.FirstPlanet(), SceneModules.SolarSystem);
 
     /// <summary>The game scene on <paramref name="planet"/>, from <paramref name="modules"/> (the game's own list unless a test gives one).</summary>
     public static InstallKit BuildGame(Scene scene, GameContent content, PlanetRow planet, IEnumerable<GameModule>? modules = null) =>

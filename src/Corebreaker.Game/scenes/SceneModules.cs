@@ -1,5 +1,6 @@
 using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
+using Corebreaker.Game.hazards;
 using Corebreaker.Game.modules;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.progression;
@@ -12,8 +13,9 @@ namespace Corebreaker.Game.scenes;
 
 /// <summary>
 /// The module list of each scene, in build order: a scene is these modules installed one after
-/// another under the scene's root object. A new module adds one line to the list of each scene
-/// it appears in; the content loader reads the tables of every module listed here.
+/// another under the scene's root object (the solar system has two roots, the map and the game,
+/// and a third for the cover over both). A new module adds one line to the list of each scene it
+/// appears in; the content loader reads the tables of every module listed here.
 /// </summary>
 public static class SceneModules
 {
@@ -24,15 +26,8 @@ public static class SceneModules
         new SceneChangeModule(),
     };
 
-    /// <summary>The solar-system map.</summary>
-    public static IReadOnlyList<GameModule> Map { get; } = new GameModule[]
-    {
-        new MapModule(),
-        new SceneChangeModule(),
-    };
-
-    /// <summary>The game: a planet to mine, the drill and its HUD.</summary>
-    public static IReadOnlyList<GameModule> Game { get; } = new GameModule[]
+    /// <summary>The play itself: a planet to mine, the drill and its HUD, the planet's dangers and the ending.</summary>
+    public static IReadOnlyList<GameModule> Play { get; } = new GameModule[]
     {
         new EconomyModule(),
         new ProgressionModule(),
@@ -44,9 +39,31 @@ public static class SceneModules
         new DrillModule(),
         new UpgradesModule(),
         new WeaponsModule(),
-        new SceneChangeModule(),
+        new HazardsModule(),
+        new CreditsModule(),
+    };
+
+    /// <summary>The game alone ("SampleScene"): the play and the cover.</summary>
+    public static IReadOnlyList<GameModule> Game { get; } = Play.Append(new SceneChangeModule()).ToArray();
+
+    /// <summary>The solar-system map: the planet cards, the travel screen and the challenges. It builds on the play's managers.</summary>
+    public static IReadOnlyList<GameModule> Map { get; } = new GameModule[]
+    {
+        new MapModule(),
+    };
+
+    /// <summary>
+    /// The solar system ("SolarSystem"): the game under its root, hidden until a travel; the map
+    /// under its own, shown; the cover over both.
+    /// </summary>
+    public static IReadOnlyList<SceneRoot> SolarSystem { get; } = new SceneRoot[]
+    {
+        new(SceneCatalog.GameRoot, Play, Shown: false),
+        new(SceneCatalog.MapRoot, Map),
+        new(SceneCatalog.CoverRoot, new GameModule[] { new SceneChangeModule() }),
     };
 
     /// <summary>Every module of every scene, each once.</summary>
-    public static IReadOnlyList<GameModule> All => Intro.Concat(Map).Concat(Game).GroupBy(m => m.GetType()).Select(g => g.First()).ToList();
+    public static IReadOnlyList<GameModule> All =>
+        Intro.Concat(Game).Concat(SolarSystem.SelectMany(r => r.Modules)).GroupBy(m => m.GetType()).Select(g => g.First()).ToList();
 }

@@ -48,6 +48,8 @@ public class PlanetRunTests
             g.enemies = new List<GameObject> { enemy };
             f.Parts.Manager.enemies = g.enemies;
             g.meteorsG = new List<GameObject> { new GameObject("meteor") };
+            // The drill reaches the core of so small a planet within seconds; these runs are about the clock, so the core never counts as broken.
+            g.coreGG!.GetComponent<Corebreaker.Game.hazards.coresizee>()!.Enabled = false;
             f.Menu = scene.CreateObject("prestige menu");
             g.prestigemenu = f.Menu;
             f.Ledger = FindOrMakeLedger(scene);

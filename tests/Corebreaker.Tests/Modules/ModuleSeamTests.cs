@@ -59,16 +59,16 @@ public class ModuleSeamTests
     }
 
     [Theory]
-    [InlineData(SceneCatalog.IntroScene)]
-    [InlineData(SceneCatalog.MapScene)]
-    [InlineData(SceneCatalog.GameScene)]
-    public void Every_scene_is_built_under_one_root(string sceneName)
+    [InlineData(SceneCatalog.IntroScene, "intro")]
+    [InlineData(SceneCatalog.GameScene, "mainGame")]
+    [InlineData(SceneCatalog.MapScene, "Managers mainGame solarsysty cover")]
+    public void Every_scene_is_built_under_its_roots_and_a_scene_of_several_roots_keeps_its_managers_beside_them(string sceneName, string expected)
     {
         var world = new TestWorld();
         SceneCatalog.RegisterAll(world.Engine);
         world.Engine.LoadSceneNow(sceneName);
         var roots = world.Scene.Registry.AllObjects.ToArray().Where(o => o.Transform.Parent == null).Select(o => o.Name).ToList();
-        Assert.Single(roots);
+        Assert.Equal(expected.Split(' '), roots);
     }
 
     [Fact]

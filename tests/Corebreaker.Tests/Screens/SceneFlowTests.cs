@@ -39,7 +39,6 @@ public class SceneFlowTests
 
     [Theory]
     [InlineData("Intro", "Play", "SolarSystem")]
-    [InlineData("SolarSystem", "Travel", "SampleScene")]
     [InlineData("SolarSystem", "Back", "Intro")]
     public void A_scene_control_covers_the_screen_shows_a_tip_and_opens_the_next_scene(string from, string control, string to)
     {
@@ -97,26 +96,21 @@ public class SceneFlowTests
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     [InlineData(2560, 1080)]
-    public void The_map_shows_the_first_planet_by_name_circling_the_sun_clear_of_the_card(int width, int height)
+    public void The_map_shows_the_first_planet_by_name_on_its_orbit_and_it_moves(int width, int height)
     {
         var s = new ScreenHarness("SolarSystem", width, height);
         var row = GameContent.Default.FirstPlanet();
         var planet = s.Named(row.name);
-        Assert.Equal(GameContent.Default.ShownName(row), planet.GetComponentInChildren<WorldText>()!.Text);
-        var orbit = planet.GetComponent<Orbit>()!;
+        Assert.Equal(GameContent.Default.ShownName(row), planet.GetComponentsInChildren<WorldText>(includeInactive: true).Single(t => t.Text != "?").Text);
+        float radius = planet.Transform.Position.Length();
         var before = planet.Transform.Position;
         s.Run(2);
         Assert.True(Vector3.Distance(before, planet.Transform.Position) > 0.1f, "The planet does not move.");
+        Assert.Equal(radius, planet.Transform.Position.Length(), 2);
 
-        // All the way round, the planet stays in the window and left of the planet card.
-        UiLayout.LayoutScene(s.Scene, width, height);
-        var card = s.Named("Planet Card").GetComponent<RectTransform>()!;
-        float cardLeft = card.Rect.X * card.Canvas!.ScaleFactor;
-        var camera = Camera.Main(s.Scene)!;
-        for (int a = 0; a < 360; a += 10)
-        {
-            var p = camera.WorldToScreenPoint(orbit.PointAt(a));
-            Assert.True(p.X > 40 && p.X < cardLeft - 40 && p.Y > 40 && p.Y < height - 40, $"At {a}° the planet is at {p} (card from x {cardLeft}).");
-        }
+        // The map opens on the centre with the first planet in view.
+        var p = Camera.Main(s.Scene)!.WorldToScreenPoint(planet.Transform.Position);
+        Assert.True(p.X > 0 && p.X < width && p.Y > 0 && p.Y < height, $"The first planet is off the screen at {p}.");
+        Assert.Empty(s.Errors);
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Corebreaker.Game.art;
+using Corebreaker.Game.core;
+using Corebreaker.Game.modules;
+using Corebreaker.Game.scenes;
+using Corebreaker.Game.ui;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
+using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Game.travel;
+
+/// <summary>
+/// The map's own readouts: at the top left the way back to the title screen and what this screen
+/// is; at the top the coins to buy planets with and the reach of the map (stat slot 7).
+/// </summary>
+public sealed class MapHud : Component
+{
+    public UIText? coins;
+    public UIText? reach;
+    public string coinsWord = "";
+    public string reachWord = "";
+
+    protected override void Update()
+    {
+        var ledger = FindWithTag("resourceman")?.GetComponent<ResourceManager>();
+        var stats = FindWithTag("stats")?.GetComponent<Stats>();
+        if (coins != null && ledger != null) coins.Text = coinsWord + ledger.numberconverter(ledger.coins);
+        if (reach != null && stats != null) reach.Text = reachWord + NumberText.Plain(stats.returnNumber(StatSlot.planetreach));
+    }
+
+    public static void Build(InstallKit kit, Canvas canvas)
+    {
+        var back = UiLook.Button(canvas.Transform, "Back", kit.Text("back"), UiLook.QuietColor, Color.White, 22, new Vector2(140, 48));
+        back.Rect().Place(UiAnchor.TopLeft, new Vector2(28, -28), new Vector2(140, 48));
+        UiLook.SceneButton(back, SceneCatalog.IntroScene);
+        UiLook.Clicks(UiLook.ClickSource(canvas.Transform), back);
+        kit.Put(MapModule.Back, back);
+
+        var heading = UiLook.Title(canvas.Transform, "Heading", kit.Text("heading"), 32, UiLook.Gold, TextAnchor.MiddleLeft, heavy: false);
+        heading.Transform.Parent!.GameObject.Rect().Place(UiAnchor.TopLeft, new Vector2(192, -22), new Vector2(480, 40));
+        var sub = UiLook.Label(canvas.Transform, "Subheading", kit.Text("subheading"), 17, UiLook.Muted);
+        sub.Rect().Place(UiAnchor.TopLeft, new Vector2(194, -62), new Vector2(520, 24));
+
+        var bar = UiFactory.CreateRect(canvas.Transform, "Wallet").Place(UiAnchor.BottomLeft, new Vector2(24, 22), new Vector2(300, 70));
+        UiLook.Panel(bar.Transform, "Face", 0.85f).Rect().Stretch();
+        UiLook.Icon(bar.Transform, "Coin", GameArt.Coin, UiAnchor.Left, new Vector2(14, 10), new Vector2(28, 28));
+        var coins = UiLook.Label(bar.Transform, "Coins", "", 22, UiLook.Gold);
+        coins.Rect().Place(UiAnchor.TopLeft, new Vector2(52, -6), new Vector2(240, 32));
+        var reach = UiLook.Label(bar.Transform, "Reach", "", 16, UiLook.Pale);
+        reach.Rect().Place(UiAnchor.BottomLeft, new Vector2(52, 6), new Vector2(240, 24));
+        UiLook.PassThrough(bar.GameObject);
+        var hud = bar.GameObject.AddComponent<MapHud>();
+        hud.coins = coins;
+        hud.reach = reach;
+        hud.coinsWord = kit.Text("coins");
+        hud.reachWord = kit.Text("reach");
+    }
+}
