@@ -31,7 +31,9 @@ public class WipeTests
 
         Assert.Equal(SceneCatalog.MapScene, s.Engine.ActiveSceneName);
         Assert.Equal(0, s.Engine.Store.GetFloat("coins"));
-        Assert.False(s.Engine.Store.HasKey("drilldamage"));
+        // The new scene's stat table may write its new-game values, never the old game's.
+        var fresh = Corebreaker.Game.content.GameContent.Default.Stats()[StatSlot.drilldamage].value;
+        Assert.Equal(fresh, s.Engine.Store.GetFloat("drilldamage", fresh));
         Assert.Empty(s.Errors);
     }
 }

@@ -44,8 +44,8 @@ public class SceneFlowTests
     {
         var s = new ScreenHarness(from);
         s.WaitForReveal();
-        var button = s.Named(control).GetComponent<Button>()!;
-        var go = button.GetComponent<ButtonDo>()!;
+        var go = s.Scene.FindObjectsOfType<ButtonDo>().First(b => b.Name == control);
+        var button = go.GetComponent<Button>()!;
         Assert.Equal(to, go.scene);
         Assert.True(go.trans);
         var manager = s.Find<PlanetGeneratorManager>();
