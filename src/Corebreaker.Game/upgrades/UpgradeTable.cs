@@ -10,7 +10,7 @@ namespace Corebreaker.Game.upgrades;
 /// level, the tree grown from one root, every text and picture there, and (with the other tables)
 /// no stored key shared.
 /// </summary>
-public sealed class UpgradeTable : ContentTable<UpgradeTable.FileShape>
+public sealed class UpgradeTable : ContentTable<UpgradeTable.FileShape>, progression.IRecipeUnlocks
 {
     /// <summary>The cost entry paid in coins rather than a resource.</summary>
     public const string Coins = "coins";
@@ -20,6 +20,10 @@ public sealed class UpgradeTable : ContentTable<UpgradeTable.FileShape>
     public IReadOnlyList<UpgradeRow> Rows => Data.upgrades ?? (IReadOnlyList<UpgradeRow>)Array.Empty<UpgradeRow>();
 
     /// <summary>The row with <paramref name="id"/>, or null.</summary>
+    /// <summary>Each recipe upgrade (the recipe kind) and the recipe type it unlocks, for the recipe table's check.</summary>
+    public IEnumerable<(string row, string type)> RecipeUnlocks =>
+        Rows.Select((r, i) => (r, i)).Where(x => x.r.recipe && !x.r.pet).Select(x => ($"row {x.i} ({x.r.ID})", x.r.stattoboost));
+
     public UpgradeRow? Find(string id) => Rows.FirstOrDefault(r => r.ID == id);
 
     /// <summary>The one row no other row reveals: where the tree grows from.</summary>

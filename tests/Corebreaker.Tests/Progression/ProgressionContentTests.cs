@@ -121,8 +121,21 @@ public class ProgressionContentTests
         return new JsonObject { ["rows"] = rows };
     }
 
-    private static GameContent LoadWith(JsonObject unlocks) =>
-        GameContent.LoadShipped(SceneModules.All.Append(new UnlockModule()), name => name == UnlockTable.FileName ? unlocks.ToJsonString() : null);
+    private static GameContent LoadWith(JsonObject unlocks, bool glassUnlockedByTree = true) =>
+        GameContent.LoadShipped(SceneModules.All.Append(new UnlockModule()), name =>
+            name == UnlockTable.FileName ? unlocks.ToJsonString()
+            : name == "upgrades.json" && !glassUnlockedByTree ? WithoutGlassUnlock()
+            : null);
+
+    /// <summary>The shipped tree with its glass recipe upgrade turned into a plain stat upgrade.</summary>
+    private static string WithoutGlassUnlock()
+    {
+        var tree = JsonNode.Parse(GameContent.ReadEmbedded("upgrades.json"))!;
+        var glass = tree["upgrades"]!.AsArray().First(r => (string?)r!["ID"] == "unlockglass")!;
+        glass["recipe"] = false;
+        glass["stattoboost"] = "drilldamage";
+        return tree.ToJsonString();
+    }
 
     [Fact]
     public void Recipes_that_upgrades_unlock_and_prices_ask_for_load()
@@ -134,7 +147,7 @@ public class ProgressionContentTests
     public static IEnumerable<object[]> BrokenUnlocks() => new[]
     {
         new object[] { (Action<JsonArray>)(rows => rows[0]!["stattoboost"] = "recipebronze"), "unlocks.json row 0 (unlocksteel)", "\"recipebronze\"" },
-        new object[] { (Action<JsonArray>)(rows => rows.RemoveAt(1)), "row 1 (recipeglass)", "no upgrade of unlocks.json unlocks it" },
+        new object[] { (Action<JsonArray>)(rows => rows.RemoveAt(1)), "row 1 (recipeglass)", "no upgrade of upgrades.json, unlocks.json unlocks it" },
         new object[] { (Action<JsonArray>)(rows => rows[^1]!["type"] = new JsonArray("coins")), "row 0 (recipesteel)", "nothing asks for its product \"steel\"" },
     };
 
@@ -142,7 +155,9 @@ public class ProgressionContentTests
     [MemberData(nameof(BrokenUnlocks))]
     public void Recipes_and_their_upgrades_must_match_both_ways_and_every_product_must_be_asked_for(Action<JsonArray> change, string row, string reason)
     {
-        var e = Assert.Throws<ContentException>(() => LoadWith(Unlocks(change)));
+        // The shipped tree unlocks every recipe itself; glass is taken out of it here, so the case
+        // that drops glass from the test's table leaves glass unlocked by nothing.
+        var e = Assert.Throws<ContentException>(() => LoadWith(Unlocks(change), glassUnlockedByTree: false));
         Assert.Equal(RecipeTable.FileName, e.Table);
         Assert.Contains(row, e.Message);
         Assert.Contains(reason, e.Message);

@@ -57,11 +57,12 @@ public class UpgradeTableTests
     }
 
     [Fact]
-    public void The_shipped_tree_grows_from_one_root_and_prices_every_upgrade_in_what_the_first_planet_and_its_gems_give()
+    public void The_shipped_tree_grows_from_one_root_and_prices_every_stat_upgrade_in_what_the_first_planet_and_its_gems_give()
     {
         var table = GameContent.Default.Table<UpgradeTable>();
         Assert.Equal("drillbit", table.Root.ID);
         var first = GameContent.Default.FirstPlanet().layers.Select(l => l.resource).Append("gem").Append(UpgradeTable.Coins).ToHashSet();
-        Assert.All(table.Rows, r => Assert.Subset(first, r.type.ToHashSet()));
+        // The recipe branch is priced in the ores of later planets: it is where they are spent.
+        Assert.All(table.Rows.Where(r => !r.recipe), r => Assert.Subset(first, r.type.ToHashSet()));
     }
 }

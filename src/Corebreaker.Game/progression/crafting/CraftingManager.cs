@@ -11,7 +11,7 @@ namespace Corebreaker.Game.progression;
 /// Split by concern: state and saving here, the pass in <c>CraftingManager.Production.cs</c>,
 /// crafting and level raises in <c>CraftingManager.Orders.cs</c>.
 /// </summary>
-public sealed partial class CraftingManager : Component
+public sealed partial class CraftingManager : Component, upgrades.IRecipeUnlock
 {
     /// <summary>The recipes, by index.</summary>
     public List<CraftingData> craft = new();
