@@ -244,6 +244,7 @@ public sealed class FrameBuilder
                 Aspect = _w / (float)Math.Max(1, _h),
                 NearClip = _near,
                 Flat = MathF.Abs(rotation.X) < 1e-5f && MathF.Abs(rotation.Y) < 1e-5f,
+                Angle = _camAngle,
             };
         }
 

@@ -20,19 +20,22 @@ public readonly struct SpriteQuery
     /// <summary>False when the camera is tilted out of the play plane: then every sprite is a candidate.</summary>
     public bool Flat { get; init; }
 
+    /// <summary>The camera's turn about its axis, in radians (counter-clockwise, as the play plane sees it).</summary>
+    public float Angle { get; init; }
+
     /// <summary>
-    /// Radius of the circle around the camera's axis that holds the whole view at
-    /// <paramref name="depth"/> widened by <paramref name="reach"/> on every side (as the culling
-    /// test widens it for a sprite of that reach); negative when nothing at that depth can show.
+    /// Half the width and height of the view at <paramref name="depth"/>, each widened by
+    /// <paramref name="reach"/> (as the culling test widens it for a sprite of that reach); false
+    /// when nothing at that depth is in front of the camera.
     /// </summary>
-    public float ViewRadius(float depth, float reach)
+    public bool HalfExtents(float depth, float reach, out float halfWidth, out float halfHeight)
     {
-        float halfHeight;
+        halfWidth = halfHeight = 0;
         if (Orthographic) halfHeight = OrthographicSize;
-        else if (depth < NearClip) return -1;
+        else if (depth < NearClip) return false;
         else halfHeight = depth * TanHalf;
-        float halfWidth = halfHeight * Aspect + reach;
+        halfWidth = halfHeight * Aspect + reach;
         halfHeight += reach;
-        return MathF.Sqrt(halfHeight * halfHeight + halfWidth * halfWidth);
+        return true;
     }
 }
