@@ -16,6 +16,17 @@ public sealed partial class Drill
     /// <summary>Radius of the swept circle of the drill's own hit.</summary>
     public const float HitRadius = 0.2f;
 
+    /// <summary>
+    /// Radius of the drill's body, a little under <see cref="HitRadius"/>. The solver holds a body
+    /// that rests on a block up to a skin away from it, and the contacts count two shapes that
+    /// close as touching; were the body as wide as the hit, a block pressed against its side would
+    /// lie just outside the hit's circle, and a cast straight ahead, parallel to that side, would
+    /// never reach it. Wedged in a slot of its own width between two such blocks, with the next
+    /// block beyond reach, the drill then broke nothing at all. A body this much narrower rests
+    /// inside the hit's circle, so the cast finds, at no distance, every block it is pressed against.
+    /// </summary>
+    public const float BodyRadius = HitRadius - 0.03f;
+
     /// <summary>How far ahead of the drill a block is hit.</summary>
     public const float HitReach = 0.5f;
 

@@ -42,6 +42,46 @@ public class DrillHitTests
         Assert.Equal(hit ? 1 : 0, block.GameObject.GetComponents<Shaking>().Count);
     }
 
+    /// <summary>
+    /// A drill pushed against the side of a slot, with nothing within reach ahead (as when the
+    /// steering presses it into a tunnel wall): the wall it rests on is the block it bites. With a
+    /// body as wide as its hit, the cast ahead ran parallel to the wall a skin away and never hit,
+    /// and a drill wedged so broke nothing for good.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_block_the_drill_is_pressed_against_from_the_side_is_hit(float side)
+    {
+        var w = Bare();
+        var drill = w.Park();
+        var at = w.DrillObject.Transform.Position;
+        blockdata Wall(float y)
+        {
+            var obj = w.Scene.Instantiate(w.Planet.block!, at + new Vector3(0, y, 0), Quaternion.Identity, w.Planet.dier!.Transform);
+            var data = obj.GetComponent<blockdata>()!;
+            data.health = data.maxhealth = 1000;
+            return data;
+        }
+        var pressed = Wall(side * 0.8f);  // faces 0.3 from the drill's centre: room to move sideways
+        var other = Wall(-side * 0.8f);
+        var body = w.DrillObject.GetComponent<Rigidbody>()!;
+        drill.Enabled = false; // only the push moves it; the hit is called once it rests
+        for (int i = 0; i < 40; i++)
+        {
+            body.AddForce(new Vector2(0, side * 10));
+            w.World.Step();
+        }
+        float reach = 0.3f - MathF.Abs(w.DrillObject.Transform.Position.Y - at.Y);
+        float radius = w.DrillObject.GetComponent<CircleCollider>()!.Radius;
+        Assert.InRange(reach, radius, radius + 0.03f); // resting on the wall, a skin away at most
+
+        drill.CheckHit();
+
+        Assert.True(pressed.health < 1000, "the wall the drill rests on was not hit");
+        Assert.Equal(1000, other.health);
+    }
+
     public static TheoryData<float, float, float, float, float, bool, float> DamageCases() => new()
     {
         // drill damage, extra damage, challenge factor, core bonus, battery bonus, critical, damage
