@@ -43,7 +43,7 @@ public sealed class FrameBuilder
         var all = scene.Registry.AllOfType(typeof(Camera));
         for (int i = 0; i < all.Count; i++)
             if (all[i] is Camera c && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) _cameras.Add(c);
-        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _cameras.Sort(ByDepth);
         list.Background = _cameras.Count > 0 ? _cameras[0].BackgroundColor : Color.Black;
         SpritesConsidered = 0;
         foreach (var camera in _cameras)
@@ -175,7 +175,7 @@ public sealed class FrameBuilder
         int n = _items.Count;
         if (_sortBuffer.Length < n) _sortBuffer = new WorldItem[Math.Max(n, _sortBuffer.Length * 2)];
         _items.CopyTo(_sortBuffer);
-        Array.Sort(_sortBuffer, 0, n, ItemComparer.Instance);
+        _sortBuffer.AsSpan(0, n).Sort(ItemOrder);
         float order = 0;
         for (int i = 0; i < n; i++)
         {
@@ -193,18 +193,15 @@ public sealed class FrameBuilder
     }
 
     /// <summary>Keys: depth descending (stored negated), order ascending, sequence ascending; the sequence is unique, so the order is total.</summary>
-    private sealed class ItemComparer : IComparer<WorldItem>
+    private static readonly Comparison<WorldItem> ItemOrder = static (a, b) =>
     {
-        public static readonly ItemComparer Instance = new();
+        int c = a.Depth.CompareTo(b.Depth);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
-        public int Compare(WorldItem a, WorldItem b)
-        {
-            int c = a.Depth.CompareTo(b.Depth);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     /// <summary>The camera's projection for one frame.</summary>
     private readonly struct View
