@@ -113,8 +113,8 @@ internal sealed class DrawListRenderer : IDisposable
                 key = default;
                 bounds = default;
                 if (q.Color.A <= 0 || !(q.Size.X > 0) || !(q.Size.Y > 0)) return false;
-                var texture = _textures.Get(q.Sprite);
-                key = new BatchKey(texture, BlendOf(q.Blend), Sampling(q, texture.Width, texture.Height));
+                var where = _textures.Get(q.Sprite);
+                key = new BatchKey(where.Texture, BlendOf(q.Blend), Sampling(q, where.Region.Width, where.Region.Height));
                 float c = MathF.Abs(MathF.Cos(q.Rotation)), sn = MathF.Abs(MathF.Sin(q.Rotation));
                 float ex = (c * q.Size.X + sn * q.Size.Y) * 0.5f + 1, ey = (sn * q.Size.X + c * q.Size.Y) * 0.5f + 1;
                 bounds = new NVector4(q.Center.X - ex, q.Center.Y - ey, q.Center.X + ex, q.Center.Y + ey);
@@ -180,22 +180,23 @@ internal sealed class DrawListRenderer : IDisposable
     {
         if (q.Color.A <= 0) return; // premultiplied, so invisible in either blend mode
         if (!(q.Size.X > 0) || !(q.Size.Y > 0)) return;
-        var texture = _textures.Get(q.Sprite);
+        var where = _textures.Get(q.Sprite);
+        var texture = where.Texture;
         _batch.SetBlend(q.Blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha);
         var corners = QuadGeometry.Quad(q.Center, q.Size, q.Rotation);
-        var uv = QuadGeometry.Uv(q.Source, texture.Width, texture.Height, q.FlipX, q.FlipY);
-        _batch.Add(texture, Sampling(q, texture.Width, texture.Height), corners, uv, Premultiplied(q.Color));
+        var uv = QuadGeometry.Uv(q.Source, where.Region, texture.Width, texture.Height, q.FlipX, q.FlipY);
+        _batch.Add(texture, Sampling(q, where.Region.Width, where.Region.Height), corners, uv, Premultiplied(q.Color));
     }
 
     /// <summary>
     /// Pixel art drawn at twice its size or more keeps its crisp texels; anything drawn near or
     /// below its own size is sampled smoothly, which keeps small and turning sprites from shimmering.
     /// </summary>
-    public static SamplerState Sampling(in QuadCommand q, int textureWidth, int textureHeight)
+    public static SamplerState Sampling(in QuadCommand q, int spriteWidth, int spriteHeight)
     {
         if (q.Sprite == null) return SamplerState.LinearClamp; // plain colour: the sampler makes no difference, so never break a batch for it
-        float srcW = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.Z : textureWidth;
-        float srcH = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.W : textureHeight;
+        float srcW = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.Z : spriteWidth;
+        float srcH = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.W : spriteHeight;
         return q.Size.X >= srcW * 2f && q.Size.Y >= srcH * 2f ? SamplerState.PointClamp : SamplerState.LinearClamp;
     }
 
