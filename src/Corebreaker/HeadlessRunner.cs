@@ -30,6 +30,8 @@ internal static class HeadlessRunner
         });
 
         var engine = session.Engine;
+        // Nobody watches a headless run's frames: throughput matters, not pauses.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.Batch;
         var stats = options.FrameStats ? new FrameHistogram() : null;
         long frames = (long)Math.Round(options.Seconds / FrameDelta);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
