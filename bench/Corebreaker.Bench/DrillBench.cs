@@ -17,24 +17,41 @@ namespace Corebreaker.Bench;
 /// <summary>
 /// The drill's work in the game scene, with the drill's template, HUD and death screen wired in:
 /// one killing hit (<c>CheckHit</c>, which ends in <c>HitBlock</c>, with every pay-out, effect
-/// and shake it makes), and one whole fixed step of a run on the fully laid 60 x 400 planet while
-/// the drill digs toward the centre with the finger on it and D held (the measured steps come
-/// after a long warm-up, so the drill is then well inside the planet). Each measured call is one
-/// tick; what runs between two of them in the game (the rest of a frame: removals that are due,
-/// particles, readouts) runs in the iteration's set-up, outside the measurement.
+/// and shake it makes), and one whole fixed step of a run on the fully laid 60 x 400 planet (caves
+/// on) while the drill digs toward the centre with the finger on it and D held: near the surface,
+/// half way down and near the core. Each measured call is one tick; what runs between two of them
+/// in the game (the rest of a frame: removals that are due, particles, readouts, and for
+/// <see cref="RunStepWithDrawList"/> the frame's draw list) runs in the iteration's set-up,
+/// outside the measurement.
 /// </summary>
-// One call per iteration, because every call needs a frame tick before it; the long warm-up
-// lets the runtime finish compiling the hot paths at full optimisation before anything counts.
-[SimpleJob(RunStrategy.Monitoring, iterationCount: 1000, invocationCount: 1, warmupCount: 6000)]
+// One call per iteration, because every call needs a frame tick before it. The code is brought to
+// full optimisation by a run in a scene of its own before the measured scene is made, so that the
+// short warm-up here leaves the drill at the depth it was taken to (it digs on during the
+// iterations: about six units over the thousand steps).
+[SimpleJob(RunStrategy.Monitoring, iterationCount: 800, invocationCount: 1, warmupCount: 200)]
+[MemoryDiagnoser]
 // A full collection before every single call would measure each call on a cold heap, unlike a game frame.
 [GcForce(false)]
 [MinColumn, MaxColumn, MedianColumn]
 public class DrillBench
 {
+    /// <summary>Where the measured steps dig: the radius the drill is taken down to first.</summary>
+    public enum Depth
+    {
+        Surface = 60,
+        Middle = 35,
+        Core = 12,
+    }
+
+    [ParamsAllValues]
+    public Depth At { get; set; }
+
     private Engine _engine = null!;
     private Scene _scene = null!;
     private Generation _planet = null!;
     private Drill _drill = null!;
+    private readonly FrameBuilder _builder = new();
+    private readonly DrawList _list = new();
 
     /// <summary>A game scene with the drill wired in; fuel and hull so high that the run outlasts the measurement.</summary>
     private void BuildScene(PlanetRow planet)
@@ -63,6 +80,7 @@ public class DrillBench
     [GlobalSetup(Target = nameof(KillingHit))]
     public void SetupHit()
     {
+        // The depth does not matter to one hit; the three runs of it are alike.
         BuildScene(GameContent.Default.FirstPlanet() with { size = 8, amount = 56, caveon = false });
         _planet.current!.GetComponent<Movement>()!.Enabled = false;
     }
@@ -87,18 +105,42 @@ public class DrillBench
 
     // ---- a fixed step of a run -------------------------------------------------------------
 
-    [GlobalSetup(Target = nameof(RunStep))]
+    [GlobalSetup(Targets = new[] { nameof(RunStep), nameof(RunStepWithDrawList) })]
     public void SetupRun()
+    {
+        // A dig to the core in a scene of its own: every path of a run compiled at full optimisation.
+        LaidScene();
+        DigTo((float)Depth.Core, 8000);
+        LaidScene();
+        DigTo((float)At, 8000);
+    }
+
+    private void LaidScene()
     {
         BuildScene(PlanetBench.BigPlanet());
         for (int i = 0; i < 70; i++) _engine.Frame(GameTime.FixedStep); // every ring laid
         if (_planet.ringsLaid != _planet.RingCount) throw new InvalidOperationException("The planet was not laid.");
+    }
+
+    /// <summary>Digs with D held and the finger on the centre until the drill is within <paramref name="radius"/> of the centre.</summary>
+    private void DigTo(float radius, int maxFrames)
+    {
         _engine.Input.SetKey(KeyCodes.D, true); // steer round the planet while digging toward its centre
-        for (int i = 0; i < 150; i++)
+        for (int i = 0; i < maxFrames; i++)
         {
+            if (DrillRadius() <= radius) return;
             AimAtCentre();
             _engine.Frame(GameTime.FixedStep);
+            _builder.Build(_scene, _list, 1280, 720);
         }
+        throw new InvalidOperationException($"The drill stopped at radius {DrillRadius():0.0}, short of {radius}.");
+    }
+
+    private float DrillRadius()
+    {
+        var drill = _planet.current ?? throw new InvalidOperationException("The run ended while digging down.");
+        var d = drill.Transform.Position - _planet.Transform.Position;
+        return new Vector2(d.X, d.Y).Length();
     }
 
     /// <summary>Holds the finger on the planet's centre as the camera shows it, so that the drill keeps digging in.</summary>
@@ -111,14 +153,36 @@ public class DrillBench
         AimAtCentre();
     }
 
-    [Benchmark(Description = "fixed step of a run, 60 x 400 planet")]
-    public void RunStep() => BenchTicks.FixedStep(_engine, _scene);
+    /// <summary>The rest of a game frame including its draw list, which walks the scene's sprites near the camera.</summary>
+    [IterationSetup(Target = nameof(RunStepWithDrawList))]
+    public void BetweenDrawnSteps()
+    {
+        FrameTick();
+        _builder.Build(_scene, _list, 1280, 720);
+        AimAtCentre();
+    }
 
-    [GlobalCleanup(Target = nameof(RunStep))]
+    [Benchmark(Description = "fixed step of a run, 60 x 400 planet")]
+    public void RunStep() => Step();
+
+    [Benchmark(Description = "fixed step of a run, draw list between steps")]
+    public void RunStepWithDrawList() => Step();
+
+    private void Step()
+    {
+        var t = _engine.Time;
+        t.InFixedStep = true;
+        t.DeltaTime = GameTime.FixedStep;
+        t.FixedStepCount++;
+        _scene.FixedTick(GameTime.FixedStep);
+        t.InFixedStep = false;
+    }
+
+    [GlobalCleanup(Targets = new[] { nameof(RunStep), nameof(RunStepWithDrawList) })]
     public void CheckRun()
     {
         // The measurement is only meaningful if the drill was still digging.
         if (_planet.current?.GetComponent<Drill>() == null) throw new InvalidOperationException("The run ended during the measurement.");
-        Console.WriteLine($"// drill at {_planet.current.Transform.Position}, {_scene.Registry.AllObjects.Count} objects, ledger coins {ResourceManager.Instance?.coins}");
+        Console.WriteLine($"// drill at radius {DrillRadius():0.0} ({At}), {_scene.Registry.AllObjects.Count} objects, ledger coins {ResourceManager.Instance?.coins}");
     }
 }

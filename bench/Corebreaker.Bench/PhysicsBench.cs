@@ -13,7 +13,10 @@ namespace Corebreaker.Bench;
 /// Physics on a full planet: 60 rings of 400 static 1x1 blocks (radius 3 to 62, each turned to
 /// face outward) built through the engine. Measures the drill's per-step queries near the
 /// surface, laying and clearing a ring, adding and removing one block, and a step with one
-/// dynamic body resting on the surface.
+/// dynamic body resting on the surface. Whatever makes and removes blocks ends with a frame tick,
+/// as in the game: a component made and never ticked waits in the list of pending starts, so
+/// without the tick every call would leave its blocks' components behind and the heap would grow
+/// without bound.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBench
@@ -124,7 +127,7 @@ public class PhysicsBench
         var d = NextOutward();
         var obj = _scene.Instantiate(template, new Vector3(d * (Surface + 1), 0), Angles.AboutZ(MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg));
         _scene.Destroy(obj);
-        _scene.Lifecycle.FlushDestroys();
+        _scene.FrameTick(); // pending starts, then the removal, as at the end of a game frame
     }
 
     /// <summary>The physics share of one block alone: its collider taken out of the world and put back.</summary>
@@ -152,7 +155,7 @@ public class PhysicsBench
         LayRing(_scene, template, Surface + 1, _ring);
         foreach (var obj in _ring) _scene.Destroy(obj);
         _ring.Clear();
-        _scene.Lifecycle.FlushDestroys();
+        _scene.FrameTick();
     }
 
     private Rigidbody? _body;

@@ -12,21 +12,25 @@ namespace Corebreaker.Bench;
 
 /// <summary>
 /// Laying planet rings as the game does: 400 blocks a ring with sprites and colliders, on the
-/// first planet's layers, caves off so that every block is made.
+/// first planet's layers, caves on as in the game. Each iteration gets a fresh started scene,
+/// built in the set-up, and the previous one is collected there too, so that the timed call is the
+/// laying alone and never pays for a scene it did not make.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, iterationCount: 40, invocationCount: 1)]
+[MemoryDiagnoser]
 [MinColumn, MaxColumn, MedianColumn]
 public class PlanetBench
 {
     private Engine _engine = null!;
     private Generation _planet = null!;
 
-    public static PlanetRow BigPlanet() => GameContent.Default.FirstPlanet() with
+    /// <summary>The 60 x 400 planet of the benchmarks; with <paramref name="caves"/> off every block is made.</summary>
+    public static PlanetRow BigPlanet(bool caves = true) => GameContent.Default.FirstPlanet() with
     {
         size = 62,
         amount = 400,
         deepness = 0,
-        caveon = false,
+        caveon = caves,
         layers = new List<LayerRow>
         {
             new(70, "#7fb24e", "soil", 1),
@@ -50,14 +54,33 @@ public class PlanetBench
     }
 
     [IterationSetup(Target = nameof(WholePlanet))]
-    public void Setup() => (_engine, _planet) = StartedPlanet();
+    public void Setup()
+    {
+        _engine = null!;
+        _planet = null!;
+        Settle();
+        (_engine, _planet) = StartedPlanet();
+        Settle();
+    }
+
+    /// <summary>Collects what the last iteration left, so that its garbage is not collected during the next one.</summary>
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 
     /// <summary>A planet a quarter laid, as during a run's first second, so that one ring is measured in a warm scene.</summary>
     [IterationSetup(Target = nameof(OneRing))]
     public void SetupQuarterLaid()
     {
+        _engine = null!;
+        _planet = null!;
+        Settle();
         (_engine, _planet) = StartedPlanet();
         for (int r = _planet.size; r > 47; r--) _planet.InstantiateCircle(r, 400, _planet.LayerAt(r), r == _planet.size);
+        Settle();
     }
 
     [Benchmark(Description = "one ring of 400 blocks")]

@@ -1,7 +1,12 @@
 using BenchmarkDotNet.Running;
+using Corebreaker.Bench;
 
 // Runs the benchmarks named on the command line, e.g.
 //   dotnet run -c Release --project bench/Corebreaker.Bench -- --filter '*KeyStore*'
+// or, with "dig-save DIR", writes a save in DIR whose drill never runs dry, for measuring runs
+// that dig the whole time (the game's --dig).
+if (args.Length == 2 && args[0] == "dig-save") return DigSave.Write(args[1]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
 
 public partial class Program { }

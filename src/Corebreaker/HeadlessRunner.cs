@@ -30,18 +30,33 @@ internal static class HeadlessRunner
         });
 
         var engine = session.Engine;
-        var stats = options.FrameStats ? new FrameStats() : null;
+        // Nobody watches a headless run's frames: throughput matters, not pauses.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.Batch;
+        var stats = options.FrameStats ? new FrameHistogram() : null;
         long frames = (long)Math.Round(options.Seconds / FrameDelta);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long ran = 0;
         for (long i = 0; i < frames && !engine.QuitRequested && !session.StopRequested; i++)
         {
             stats?.Begin();
+            if (options.Dig) DigPilot.Hold(engine.Input, engine.Screen.Width, engine.Screen.Height);
             engine.Frame(FrameDelta);
             stats?.End();
+            ran++;
         }
+        double wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
 
         // The store has already logged its notice and any saving problem to the terminal.
         session.Dispose();
-        if (stats != null) output.WriteLine(stats.Summary("engine frame only: fixed steps and the frame tick, nothing drawn"));
+        if (stats != null)
+        {
+            output.WriteLine(stats.Summary("engine frame only: fixed steps and the frame tick, nothing drawn"));
+            double game = ran * (double)FrameDelta;
+            double process = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "{0:0.0} game seconds in {1:0.000} s of wall time: {2:0}x real time ({3:0}x counting the {4:0.00} s of the whole process)",
+                game, wall, game / Math.Max(1e-9, wall), game / Math.Max(1e-9, process), process));
+        }
         return ExitCodes.Success;
     }
 }

@@ -26,6 +26,9 @@ internal sealed record HostOptions
     public double Seconds { get; init; }
 
     public bool FrameStats { get; init; }
+
+    /// <summary>Hold the keys and pointer of a digging player the whole run (<see cref="DigPilot"/>), for measuring.</summary>
+    public bool Dig { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -58,6 +61,7 @@ internal static class CommandLine
           --headless --seconds S
                                run S seconds (at most ten days) of game time in frames of 1/60 s without a window, then exit
           --frame-stats        at exit, print the median, 95th- and 99th-percentile and worst frame time (wall clock) and the frame count
+          --dig                hold D and the pointer below the drill the whole run, so that it digs (for measuring)
           --verbose            print information lines and the stack traces of errors
           --help               print this text
         """;
@@ -87,6 +91,9 @@ internal static class CommandLine
                     break;
                 case "--frame-stats":
                     o = o with { FrameStats = true };
+                    break;
+                case "--dig":
+                    o = o with { Dig = true };
                     break;
                 case "--headless":
                     o = o with { Headless = true };

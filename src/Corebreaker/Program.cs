@@ -109,7 +109,7 @@ internal static class Program
         {
             var t = game.Totals;
             int n = Math.Max(1, game.FramesDrawn);
-            output.WriteLine(stats.Summary("from the start of the update to the return of present; frame pacing excluded"));
+            output.WriteLine(stats.Summary("wall time from one presented frame to the next"));
             if (game.Parts is { } parts)
                 output.WriteLine(FormattableString.Invariant(
                     $"median per part: engine frame {parts.Update.Median:0.00} ms, draw list {parts.Build.Median:0.00} ms, drawing {parts.Draw.Median:0.00} ms, present {parts.Present.Median:0.00} ms"));

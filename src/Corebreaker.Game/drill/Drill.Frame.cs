@@ -10,6 +10,18 @@ namespace Corebreaker.Game.drill;
 
 public sealed partial class Drill
 {
+    /// <summary>The pool of the drill's damage texts, sparks and shards, made with the first hit.</summary>
+    [NoCopy] private EffectPool? _effects;
+
+    private EffectPool Effects => _effects ??= new EffectPool();
+
+    /// <summary>The pooled effects go with the drill that made them.</summary>
+    protected override void OnDestroy()
+    {
+        if (GameObject.Scene != null) _effects?.DestroyAll(Scene);
+        _effects = null;
+    }
+
     /// <summary>Force that throws a grenade along the facing.</summary>
     public const float ThrowForce = 400f;
 
@@ -19,6 +31,7 @@ public sealed partial class Drill
     /// </summary>
     protected override void Update()
     {
+        _effects?.PutAwayDue(Time.Time);
         if (!dier) return;
         float dt = Time.DeltaTime;
 

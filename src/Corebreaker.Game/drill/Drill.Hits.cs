@@ -16,8 +16,25 @@ public sealed partial class Drill
     /// <summary>Radius of the swept circle of the drill's own hit.</summary>
     public const float HitRadius = 0.2f;
 
+    /// <summary>
+    /// Radius of the drill's body, a little under <see cref="HitRadius"/>. The solver holds a body
+    /// that rests on a block up to a skin away from it, and the contacts count two shapes that
+    /// close as touching; were the body as wide as the hit, a block pressed against its side would
+    /// lie just outside the hit's circle, and a cast straight ahead, parallel to that side, would
+    /// never reach it. Wedged in a slot of its own width between two such blocks, with the next
+    /// block beyond reach, the drill then broke nothing at all. A body this much narrower rests
+    /// inside the hit's circle, so the cast finds, at no distance, every block it is pressed against.
+    /// </summary>
+    public const float BodyRadius = HitRadius - 0.03f;
+
     /// <summary>How far ahead of the drill a block is hit.</summary>
     public const float HitReach = 0.5f;
+
+    /// <summary>Seconds a damage text shows before it goes.</summary>
+    public const float DamageTextLife = 1f;
+
+    /// <summary>Seconds the hit sparks and break shards last before they go.</summary>
+    public const float SparksLife = 2.5f;
 
     /// <summary>The speed from which a hit rams (with the ram upgrade).</summary>
     public const float RamSpeed = 15f;
@@ -93,14 +110,10 @@ public sealed partial class Drill
 
         block.health -= returnDamage(false);
 
-        var shown = FloatingText(N(returnDamage(false)), 120f);
-        if (shown != null) Destroy(shown, 1f);
+        // The damage text goes after a second and the sparks after 2.5 s, into the pool for the next hits.
+        FloatingText(N(returnDamage(false)), 120f, DamageTextLife);
 
-        if (hitpart != null)
-        {
-            var sparks = Instantiate(hitpart, head.Position, head.Rotation, spawnables?.Transform);
-            Destroy(sparks, 2.5f);
-        }
+        if (hitpart != null) Effects.Take(Scene, hitpart, head.Position, head.Rotation, spawnables?.Transform, Time.Time + SparksLife);
 
         if (healthS != null)
         {
@@ -296,7 +309,7 @@ public sealed partial class Drill
 
         if ((settymetty?.particals ?? 1f) == 1f && brokenpart != null)
         {
-            var shards = Instantiate(brokenpart, hit.Transform.Position, brokenpart.Transform.Rotation, spawnables?.Transform);
+            var shards = Effects.Take(Scene, brokenpart, hit.Transform.Position, brokenpart.Transform.Rotation, spawnables?.Transform, Time.Time + SparksLife);
             if (shards.GetComponent<ParticleEffect>() is { } fx)
             {
                 fx.StartColor = hit.GetComponent<SpriteRenderer>()?.Color ?? fx.StartColor;
@@ -304,7 +317,6 @@ public sealed partial class Drill
                 fx.Clear();
                 fx.Play();
             }
-            Destroy(shards, 2.5f);
         }
 
         if (S(StatSlot.battery) > 0) electricitycurrent += block.maxhealth / 100;
@@ -372,16 +384,26 @@ public sealed partial class Drill
     public void Recoil() => Body?.AddForce(-S(StatSlot.recoil) * Facing);
 
     /// <summary>The critical pop-up: "CRITICAL STRIKE X" and the critical display stat; the text removes itself.</summary>
-    private void CriticalText() => FloatingText(words.critical + NumberText.Plain(S(StatSlot.critdisplay)), 220f);
+    private void CriticalText() => FloatingText(words.critical + NumberText.Plain(S(StatSlot.critdisplay)), 220f, null);
 
-    /// <summary>A copy of the damage text at the drill, turned a quarter, pushed back from the facing and lifted toward the camera.</summary>
-    private GameObject? FloatingText(string text, float push)
+    /// <summary>
+    /// A copy of the damage text at the drill, turned a quarter, pushed back from the facing and
+    /// lifted toward the camera. With a <paramref name="life"/> it comes from the pool and goes back
+    /// after that many seconds; without, it is a copy of its own that removes itself.
+    /// </summary>
+    private GameObject? FloatingText(string text, float push, float? life)
     {
         if (damageShow == null) return null;
-        var shown = Instantiate(damageShow, Transform.Position, Transform.Rotation, spawnables?.Transform);
+        var shown = life is { } seconds
+            ? Effects.Take(Scene, damageShow, Transform.Position, Transform.Rotation, spawnables?.Transform, Time.Time + seconds)
+            : Instantiate(damageShow, Transform.Position, Transform.Rotation, spawnables?.Transform);
         shown.Transform.Rotate(0, 0, 90);
         if (shown.GetComponent<WorldText>() is { } label) label.Text = text;
-        shown.GetComponent<Rigidbody>()?.AddForce(-push * Facing);
+        if (shown.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector2.Zero; // a copy back from the pool still drifts as it was put away
+            body.AddForce(-push * Facing);
+        }
         var p = shown.Transform.Position;
         shown.Transform.Position = p with { Z = p.Z - 1 };
         return shown;

@@ -69,7 +69,7 @@ public static class DrillTemplate
         rb.Drag = Movement.RecommendedDrag;
         rb.FreezeRotation = Movement.RecommendedFreezeRotation;
         rb.GravityScale = 0;
-        t.AddComponent<CircleCollider>().Radius = Drill.HitRadius;
+        t.AddComponent<CircleCollider>().Radius = Drill.BodyRadius;
 
         drill = t.AddComponent<Drill>();
         var steering = t.AddComponent<Movement>();

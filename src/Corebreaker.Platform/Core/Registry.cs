@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Corebreaker.Platform.Rendering;
 
 namespace Corebreaker.Platform.Core;
 
@@ -18,6 +19,9 @@ public sealed class Registry
     private readonly IndexedSet<GameObject> _all = new(static o => o.AllSlot, static (o, s) => o.AllSlot = s);
 
     public int ObjectCount => _all.Count;
+
+    /// <summary>The scene's sprite renderers filed by place, for drawing only what the camera sees.</summary>
+    public SpriteIndex Sprites { get; } = new();
 
     internal void AddObject(GameObject obj)
     {
@@ -47,10 +51,12 @@ public sealed class Registry
             Array.Fill(c.DeeperTypeSlots, -1);
         }
         foreach (var t in chain) TypeSet(t).Add(c);
+        if (c is SpriteRenderer sr) Sprites.Add(sr);
     }
 
     internal void RemoveComponent(Component c)
     {
+        if (c is SpriteRenderer sr) Sprites.Remove(sr);
         foreach (var t in ChainOf(c.GetType()))
             if (_byType.TryGetValue(t, out var set)) set.Remove(c);
     }

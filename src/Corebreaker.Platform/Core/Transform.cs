@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corebreaker.Platform.Rendering;
 
 namespace Corebreaker.Platform.Core;
 
@@ -44,6 +45,13 @@ public sealed class Transform
 
     /// <summary>Set by the physics world while a collider on this object needs to follow it.</summary>
     internal ITransformWatcher? Watcher;
+
+    /// <summary>
+    /// The sprite renderers on this object while they are in the scene's sprite index. They hear
+    /// only of this transform's own changes: the index files them in their parent's space, so a
+    /// parent that moves or turns (a spinning planet) costs it nothing.
+    /// </summary>
+    internal SpriteRenderer? DrawnSprites;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -284,6 +292,7 @@ public sealed class Transform
     {
         Version++;
         Watcher?.TransformChanged(this);
+        DrawnSprites?.TransformChanged();
         if (_dirty) return; // descendants are already dirty and already reported
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();

@@ -37,7 +37,16 @@ public sealed class AnimationState
     public List<GameObject> ActivateAtStart { get; } = new();
     public List<GameObject> DeactivateAtEnd { get; } = new();
 
-    public float Length => Tracks.Count == 0 ? 0 : Tracks.Max(t => t.Delay + t.Duration);
+    /// <summary>When the last track ends; read every frame while playing, so walked without allocating.</summary>
+    public float Length
+    {
+        get
+        {
+            float length = 0;
+            for (int i = 0; i < Tracks.Count; i++) length = MathF.Max(length, Tracks[i].Delay + Tracks[i].Duration);
+            return length;
+        }
+    }
 }
 
 /// <summary>

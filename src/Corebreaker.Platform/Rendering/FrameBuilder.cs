@@ -17,13 +17,21 @@ public sealed class FrameBuilder
         public int Order;
         public DrawKind Kind;
         public int Index;
+        /// <summary>Breaks ties of depth and order: sprites first, by when they joined the scene, then the rest in the order met.</summary>
+        public long Sequence;
     }
 
+    // Everything below is reused from frame to frame: building a frame allocates nothing once warm.
     private readonly List<WorldItem> _items = new();
     private readonly List<QuadCommand> _quads = new();
     private readonly List<LineCommand> _lines = new();
     private readonly List<TextCommand> _texts = new();
+    private readonly List<SpriteRenderer> _candidates = new();
+    private readonly List<Camera> _cameras = new();
     private WorldItem[] _sortBuffer = Array.Empty<WorldItem>();
+
+    /// <summary>Sprites the last frame's main pass looked at after the index's pick (for tests and statistics).</summary>
+    public int SpritesConsidered { get; private set; }
 
     /// <summary>Fills <paramref name="list"/> with what <paramref name="scene"/> shows in a window of the given size.</summary>
     public void Build(Scene scene, DrawList list, int width, int height)
@@ -31,12 +39,16 @@ public sealed class FrameBuilder
         list.Clear();
         list.Width = width;
         list.Height = height;
-        var cameras = scene.FindObjectsOfType<Camera>();
-        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        int first = FirstDrawn(cameras);
-        list.Background = cameras.Count > 0 ? cameras[first].BackgroundColor : Color.Black;
-        for (int i = first; i < cameras.Count; i++)
-            if (cameras[i].IsActiveAndEnabled) BuildWorld(scene, cameras[i], list, width, height);
+        _cameras.Clear();
+        var all = scene.Registry.AllOfType(typeof(Camera));
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Camera c && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) _cameras.Add(c);
+        _cameras.Sort(ByDepth);
+        int first = FirstDrawn(_cameras);
+        list.Background = _cameras.Count > 0 ? _cameras[first].BackgroundColor : Color.Black;
+        SpritesConsidered = 0;
+        for (int i = first; i < _cameras.Count; i++)
+            if (_cameras[i].IsActiveAndEnabled) BuildWorld(scene, _cameras[i], list, width, height);
         UiFrameBuilder.Append(scene, list, width, height);
     }
 
@@ -62,9 +74,11 @@ public sealed class FrameBuilder
         var view = new View(cam, width, height);
         int culled = 0;
 
-        foreach (var c in scene.Registry.AllOfType(typeof(SpriteRenderer)))
+        _candidates.Clear();
+        scene.Registry.Sprites.Collect(view.Query(cam), _candidates);
+        SpritesConsidered += _candidates.Count;
+        foreach (var sr in _candidates)
         {
-            var sr = (SpriteRenderer)c;
             if (sr.Sprite == null || !sr.IsActiveAndEnabled || !InMask(cam, sr.GameObject)) continue;
             var t = sr.Transform;
             var size = sr.Sprite.WorldSize;
@@ -78,7 +92,7 @@ public sealed class FrameBuilder
             var pivotOffset = (new Vector2(0.5f, 0.5f) - sr.Sprite.Pivot) * world;
             var center = screen;
             if (pivotOffset != Vector2.Zero) center += view.Rotate(Vector2.Transform(pivotOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angles.ZAngle(t.Rotation) * Angles.Deg2Rad)) * ppu);
-            AddItem(depth, sr.SortingOrder, DrawKind.Quad, _quads.Count);
+            AddItem(depth, sr.SortingOrder, DrawKind.Quad, _quads.Count, sr.Sequence);
             _quads.Add(new QuadCommand
             {
                 Sprite = sr.Sprite,
@@ -100,7 +114,7 @@ public sealed class FrameBuilder
             {
                 var (color, size) = pe.Look(p);
                 if (!view.Project(p.Position, size, out var screen, out float ppu, out float depth)) { culled++; continue; }
-                AddItem(depth, pe.SortingOrder, DrawKind.Quad, _quads.Count);
+                AddItem(depth, pe.SortingOrder, DrawKind.Quad, _quads.Count, OtherSequence);
                 _quads.Add(new QuadCommand
                 {
                     Sprite = pe.Sprite,
@@ -122,7 +136,7 @@ public sealed class FrameBuilder
             if (!view.Project((a + b) * 0.5f, reach, out _, out _, out float depth)) { culled++; continue; }
             view.Project(a, float.MaxValue, out var sa, out float ppuA, out _);
             view.Project(b, float.MaxValue, out var sb, out float ppuB, out _);
-            AddItem(depth, lr.SortingOrder, DrawKind.Line, _lines.Count);
+            AddItem(depth, lr.SortingOrder, DrawKind.Line, _lines.Count, OtherSequence);
             _lines.Add(new LineCommand
             {
                 From = sa,
@@ -143,7 +157,7 @@ public sealed class FrameBuilder
             var t = wt.Transform;
             float lineHeight = wt.Size * MathF.Abs(t.LossyScale.Y);
             if (!view.Project(t.Position, lineHeight * MathF.Max(4, wt.Text.Length), out var screen, out float ppu, out float depth)) { culled++; continue; }
-            AddItem(depth, wt.SortingOrder, DrawKind.Text, _texts.Count);
+            AddItem(depth, wt.SortingOrder, DrawKind.Text, _texts.Count, OtherSequence);
             _texts.Add(new TextCommand
             {
                 Text = wt.Text,
@@ -162,19 +176,19 @@ public sealed class FrameBuilder
 
     private static bool InMask(Camera cam, GameObject obj) => (cam.CullingMask & (1 << (obj.Layer & 31))) != 0;
 
-    private void AddItem(float depth, int order, DrawKind kind, int index) =>
-        _items.Add(new WorldItem { Depth = depth, Order = order, Kind = kind, Index = index });
+    // Particles, lines and texts come after every sprite of the same depth and order, in the order met.
+    private long OtherSequence => long.MaxValue / 2 + _items.Count;
 
-    /// <summary>Far to near, then by sorting order; the same depth and order keep their scene order.</summary>
+    private void AddItem(float depth, int order, DrawKind kind, int index, long sequence) =>
+        _items.Add(new WorldItem { Depth = -MathF.Round(depth, 4), Order = order, Kind = kind, Index = index, Sequence = sequence });
+
+    /// <summary>Far to near, then by sorting order; the same depth and order keep their sequence.</summary>
     private void EmitSorted(DrawList list)
     {
         int n = _items.Count;
         if (_sortBuffer.Length < n) _sortBuffer = new WorldItem[Math.Max(n, _sortBuffer.Length * 2)];
         _items.CopyTo(_sortBuffer);
-        // Keys: depth descending, order ascending, original index ascending (stable).
-        var keys = new (float negDepth, int order, int seq)[n];
-        for (int i = 0; i < n; i++) keys[i] = (-MathF.Round(_sortBuffer[i].Depth, 4), _sortBuffer[i].Order, i);
-        Array.Sort(keys, _sortBuffer, 0, n, KeyComparer.Instance);
+        _sortBuffer.AsSpan(0, n).Sort(ItemOrder);
         float order = 0;
         for (int i = 0; i < n; i++)
         {
@@ -191,18 +205,16 @@ public sealed class FrameBuilder
         }
     }
 
-    private sealed class KeyComparer : IComparer<(float negDepth, int order, int seq)>
+    /// <summary>Keys: depth descending (stored negated), order ascending, sequence ascending; the sequence is unique, so the order is total.</summary>
+    private static readonly Comparison<WorldItem> ItemOrder = static (a, b) =>
     {
-        public static readonly KeyComparer Instance = new();
+        int c = a.Depth.CompareTo(b.Depth);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
-        public int Compare((float negDepth, int order, int seq) a, (float negDepth, int order, int seq) b)
-        {
-            int c = a.negDepth.CompareTo(b.negDepth);
-            if (c != 0) return c;
-            c = a.order.CompareTo(b.order);
-            return c != 0 ? c : a.seq.CompareTo(b.seq);
-        }
-    }
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     /// <summary>The camera's projection for one frame.</summary>
     private readonly struct View
@@ -227,6 +239,23 @@ public sealed class FrameBuilder
             _near = cam.NearClip;
             _w = width;
             _h = height;
+        }
+
+        /// <summary>What the sprite index needs to pick the sprites this view may show.</summary>
+        public SpriteQuery Query(Camera cam)
+        {
+            var rotation = cam.Transform.Rotation;
+            return new SpriteQuery
+            {
+                CameraPosition = _pos,
+                Orthographic = _ortho,
+                OrthographicSize = _h / (2f * _orthoPpu),
+                TanHalf = _tanHalf,
+                Aspect = _w / (float)Math.Max(1, _h),
+                NearClip = _near,
+                Flat = MathF.Abs(rotation.X) < 1e-5f && MathF.Abs(rotation.Y) < 1e-5f,
+                Angle = _camAngle,
+            };
         }
 
         /// <summary>Screen point (top-left origin) of a world point; false when a circle of <paramref name="radius"/> around it is out of view.</summary>

@@ -23,7 +23,8 @@ public struct Particle
 /// </summary>
 public sealed class ParticleEffect : Component
 {
-    [NoCopy] private Particle[] _particles = new Particle[64];
+    // Grown on first use to what the effect emits: most effects burst a handful and never need more.
+    [NoCopy] private Particle[] _particles = Array.Empty<Particle>();
     [NoCopy] private int _count;
     [NoCopy] private float _emitCarry;
     [NoCopy] private bool _playing;
@@ -109,7 +110,7 @@ public sealed class ParticleEffect : Component
         for (int i = 0; i < count; i++)
         {
             if (_count >= MaxParticles) break;
-            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+            if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(Math.Max(8, count), _particles.Length * 2)));
             float angle = (baseAngle + rng.Range(-SpreadDegrees, SpreadDegrees)) * Angles.Deg2Rad;
             float speed = StartSpeed * (1 + rng.Range(-SpeedJitter, SpeedJitter));
             _particles[_count++] = new Particle

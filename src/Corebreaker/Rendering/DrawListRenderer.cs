@@ -22,6 +22,12 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly List<LaidLine> _lines = new();
     private readonly TextRowCache _rows;
     private readonly Stack<Rectangle> _clips = new();
+    private readonly BatchPlanner _planner = new();
+    private readonly BatchPlanner.Describe _describe;
+    private DrawList? _planning;
+
+    // Text goes through the font's own atlas: all of it counts as one texture for the plan.
+    private static readonly object FontTexture = new();
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, DebugLog log)
     {
@@ -30,7 +36,11 @@ internal sealed class DrawListRenderer : IDisposable
         _rows = new TextRowCache(fonts);
         _batch = new QuadBatch(device);
         _textures = new SpriteTextures(device, log);
+        _describe = DescribeEntry;
     }
+
+    /// <summary>Draw calls the last frame's plan asked for (before the overlays).</summary>
+    public int PlannedBatches => _planner.Batches;
 
     /// <summary>Batch breaks of the last frame drawn.</summary>
     public BatchCounters LastFrame { get; private set; }
@@ -62,8 +72,12 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawSequence(DrawList list)
     {
-        foreach (var (kind, index) in list.Sequence)
+        _planning = list;
+        var order = _planner.Plan(list, list.Width > 0 ? list.Width : _device.Viewport.Width, list.Height > 0 ? list.Height : _device.Viewport.Height, _describe);
+        _planning = null;
+        for (int i = 0; i < order.Count; i++)
         {
+            var (kind, index) = order[i];
             switch (kind)
             {
                 case DrawKind.Quad:
@@ -85,28 +99,104 @@ internal sealed class DrawListRenderer : IDisposable
         }
     }
 
+    // ---- the plan -----------------------------------------------------------------------------
+
+    /// <summary>The batch an entry draws in and the pixels it may touch (x0, y0, x1, y1), for <see cref="BatchPlanner"/>.</summary>
+    private bool DescribeEntry(DrawKind kind, int index, out BatchKey key, out NVector4 bounds)
+    {
+        var list = _planning!;
+        switch (kind)
+        {
+            case DrawKind.Quad:
+            {
+                var q = list.Quads[index];
+                key = default;
+                bounds = default;
+                if (q.Color.A <= 0 || !(q.Size.X > 0) || !(q.Size.Y > 0)) return false;
+                var where = _textures.Get(q.Sprite);
+                key = new BatchKey(where.Texture, BlendOf(q.Blend), Sampling(q, where.Region.Width, where.Region.Height));
+                float c = MathF.Abs(MathF.Cos(q.Rotation)), sn = MathF.Abs(MathF.Sin(q.Rotation));
+                float ex = (c * q.Size.X + sn * q.Size.Y) * 0.5f + 1, ey = (sn * q.Size.X + c * q.Size.Y) * 0.5f + 1;
+                bounds = new NVector4(q.Center.X - ex, q.Center.Y - ey, q.Center.X + ex, q.Center.Y + ey);
+                return true;
+            }
+            case DrawKind.Line:
+            {
+                var l = list.Lines[index];
+                key = default;
+                bounds = default;
+                if (l.FromColor.A <= 0 && l.ToColor.A <= 0) return false;
+                key = new BatchKey(l.Beam ? _textures.Glow : _textures.White, BlendOf(l.Blend), SamplerState.LinearClamp);
+                // A beam's halo is three times its width, and at least 2 pixels.
+                float r = MathF.Max(l.FromWidth, l.ToWidth) * (l.Beam ? 1.5f : 0.5f) + 2;
+                bounds = new NVector4(MathF.Min(l.From.X, l.To.X) - r, MathF.Min(l.From.Y, l.To.Y) - r, MathF.Max(l.From.X, l.To.X) + r, MathF.Max(l.From.Y, l.To.Y) + r);
+                return true;
+            }
+            case DrawKind.Text:
+            {
+                var t = list.Texts[index];
+                key = new BatchKey(FontTexture, QuadBatch.PremultipliedAlpha, _batch.TextSampler);
+                bounds = default;
+                if (string.IsNullOrEmpty(t.Text) || !(t.PixelSize >= 1f) || t.Color.A <= 0) return false;
+                bounds = TextBounds(t);
+                return true;
+            }
+            default:
+                key = default;
+                bounds = default;
+                return false;
+        }
+    }
+
+    /// <summary>The pixels a text may touch: its laid lines, their outline, and for a turned text the circle they turn in.</summary>
+    private NVector4 TextBounds(in TextCommand t)
+    {
+        var pivot = TextLayout.Lay(t, _lines, _rows);
+        float lineHeight = t.PixelSize * FontLibrary.LineAdvance;
+        float margin = 3 + t.PixelSize * 0.25f; // outline, and glyphs that reach past their advance
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var line in _lines)
+        {
+            x0 = MathF.Min(x0, line.TopLeft.X);
+            y0 = MathF.Min(y0, line.TopLeft.Y);
+            x1 = MathF.Max(x1, line.TopLeft.X + line.Width);
+            y1 = MathF.Max(y1, line.TopLeft.Y + lineHeight);
+        }
+        if (x0 > x1) return new NVector4(pivot.X, pivot.Y, pivot.X, pivot.Y);
+        if (t.Rotation != 0)
+        {
+            float r = MathF.Max(NVector2.Distance(pivot, new NVector2(x0, y0)), NVector2.Distance(pivot, new NVector2(x1, y1)));
+            r = MathF.Max(r, MathF.Max(NVector2.Distance(pivot, new NVector2(x0, y1)), NVector2.Distance(pivot, new NVector2(x1, y0))));
+            return new NVector4(pivot.X - r - margin, pivot.Y - r - margin, pivot.X + r + margin, pivot.Y + r + margin);
+        }
+        return new NVector4(x0 - margin, y0 - margin, x1 + margin, y1 + margin);
+    }
+
+    private static BlendState BlendOf(BlendMode blend) => blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha;
+
     // ---- quads --------------------------------------------------------------------------------
 
     private void DrawQuad(in QuadCommand q)
     {
         if (q.Color.A <= 0) return; // premultiplied, so invisible in either blend mode
         if (!(q.Size.X > 0) || !(q.Size.Y > 0)) return;
-        var texture = _textures.Get(q.Sprite);
+        var where = _textures.Get(q.Sprite);
+        var texture = where.Texture;
         _batch.SetBlend(q.Blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha);
         var corners = QuadGeometry.Quad(q.Center, q.Size, q.Rotation);
-        var uv = QuadGeometry.Uv(q.Source, texture.Width, texture.Height, q.FlipX, q.FlipY);
-        _batch.Add(texture, Sampling(q, texture.Width, texture.Height), corners, uv, Premultiplied(q.Color));
+        var uv = QuadGeometry.Uv(q.Source, where.Region, texture.Width, texture.Height, q.FlipX, q.FlipY);
+        _batch.Add(texture, Sampling(q, where.Region.Width, where.Region.Height), corners, uv, Premultiplied(q.Color));
     }
 
     /// <summary>
     /// Pixel art drawn at twice its size or more keeps its crisp texels; anything drawn near or
     /// below its own size is sampled smoothly, which keeps small and turning sprites from shimmering.
     /// </summary>
-    public static SamplerState Sampling(in QuadCommand q, int textureWidth, int textureHeight)
+    public static SamplerState Sampling(in QuadCommand q, int spriteWidth, int spriteHeight)
     {
         if (q.Sprite == null) return SamplerState.LinearClamp; // plain colour: the sampler makes no difference, so never break a batch for it
-        float srcW = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.Z : textureWidth;
-        float srcH = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.W : textureHeight;
+        float srcW = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.Z : spriteWidth;
+        float srcH = q.Source.Z > 0 && q.Source.W > 0 ? q.Source.W : spriteHeight;
         return q.Size.X >= srcW * 2f && q.Size.Y >= srcH * 2f ? SamplerState.PointClamp : SamplerState.LinearClamp;
     }
 

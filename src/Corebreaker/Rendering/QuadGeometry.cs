@@ -44,19 +44,37 @@ internal static class QuadGeometry
     /// height in pixels from the top left; zero width or height means all) of a texture, mirrored
     /// as asked.
     /// </summary>
-    public static Vector4 Uv(Vector4 source, int textureWidth, int textureHeight, bool flipX, bool flipY)
+    /// <summary>
+    /// Texture coordinates of <paramref name="source"/> (sprite pixels; zero for the whole sprite)
+    /// for a sprite whose texels are <paramref name="region"/> of a texture of the given size.
+    /// </summary>
+    public static Vector4 Uv(Vector4 source, Microsoft.Xna.Framework.Rectangle region, int textureWidth, int textureHeight, bool flipX, bool flipY)
     {
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        if (source.Z > 0 && source.W > 0 && textureWidth > 0 && textureHeight > 0)
+        float x = region.X, y = region.Y, w = region.Width, h = region.Height;
+        if (source.Z > 0 && source.W > 0)
         {
-            u0 = source.X / textureWidth;
-            v0 = source.Y / textureHeight;
-            u1 = (source.X + source.Z) / textureWidth;
-            v1 = (source.Y + source.W) / textureHeight;
+            x += source.X;
+            y += source.Y;
+            w = source.Z;
+            h = source.W;
         }
+        float u0 = x / textureWidth, v0 = y / textureHeight, u1 = (x + w) / textureWidth, v1 = (y + h) / textureHeight;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
         return new Vector4(u0, v0, u1, v1);
+    }
+
+    /// <summary>Texture coordinates of <paramref name="source"/> on a texture that holds the sprite alone.</summary>
+    public static Vector4 Uv(Vector4 source, int textureWidth, int textureHeight, bool flipX, bool flipY)
+    {
+        if (textureWidth <= 0 || textureHeight <= 0)
+        {
+            var whole = new Vector4(0, 0, 1, 1);
+            if (flipX) (whole.X, whole.Z) = (whole.Z, whole.X);
+            if (flipY) (whole.Y, whole.W) = (whole.W, whole.Y);
+            return whole;
+        }
+        return Uv(source, new Microsoft.Xna.Framework.Rectangle(0, 0, textureWidth, textureHeight), textureWidth, textureHeight, flipX, flipY);
     }
 
     /// <summary>

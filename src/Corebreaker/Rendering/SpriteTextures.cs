@@ -5,10 +5,12 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Corebreaker.Host.Rendering;
 
 /// <summary>
-/// Turns sprites into textures once, the first time each is drawn, and keeps the texture on the
-/// sprite (<see cref="Sprite.HostData"/>). Pixels are premultiplied by their opacity, which is what
-/// the blend states and smooth scaling expect. Also holds the plain white texture used for
-/// untextured quads and lines, and the soft profile that beams glow with.
+/// Turns sprites into textures once, the first time each is drawn, and keeps where they went on
+/// the sprite (<see cref="Sprite.HostData"/>): small sprites on the shared pages of a
+/// <see cref="SpriteAtlas"/>, large ones in a texture of their own. Pixels are premultiplied by
+/// their opacity, which is what the blend states and smooth scaling expect. Also holds the plain
+/// white texture used for lines (and a white patch on the atlas for untextured quads), and the
+/// soft profile that beams glow with.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -19,6 +21,8 @@ internal sealed class SpriteTextures : IDisposable
     private readonly DebugLog _log;
     private readonly List<Texture2D> _made = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly SpriteAtlas _atlas;
+    private readonly SpriteTexture _plain;
 
     public SpriteTextures(GraphicsDevice device, DebugLog log)
     {
@@ -28,6 +32,10 @@ internal sealed class SpriteTextures : IDisposable
         White.SetData(new byte[] { 255, 255, 255, 255 });
         Glow = new Texture2D(device, 1, GlowProfileSize, false, SurfaceFormat.Color) { Name = "GlowProfile" };
         Glow.SetData(GlowProfile(GlowProfileSize));
+        _atlas = new SpriteAtlas(device);
+        // Untextured quads sample the middle of a white patch on the atlas, so they batch with sprites.
+        var white = _atlas.Add(Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray(), 4, 4);
+        _plain = white with { Region = new Microsoft.Xna.Framework.Rectangle(white.Region.X + 1, white.Region.Y + 1, 2, 2) };
     }
 
     public Texture2D White { get; }
@@ -35,14 +43,17 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>A 1-pixel-wide column, white, whose opacity falls off smoothly from the middle to both ends.</summary>
     public Texture2D Glow { get; }
 
-    /// <summary>Textures made so far (not counting the white and glow ones).</summary>
+    /// <summary>Sprites with a texture of their own so far (not counting the white and glow ones).</summary>
     public int Count => _made.Count;
 
-    public Texture2D Get(Sprite? sprite)
+    /// <summary>Atlas pages made so far.</summary>
+    public int AtlasPages => _atlas.PageCount;
+
+    public SpriteTexture Get(Sprite? sprite)
     {
-        if (sprite == null) return White;
-        if (sprite.HostData is Texture2D t && !t.IsDisposed && ReferenceEquals(t.GraphicsDevice, _device)) return t;
-        if (sprite.HostData is FailedSprite) return White;
+        if (sprite == null) return _plain;
+        if (sprite.HostData is Placed placed && !placed.Where.Texture.IsDisposed && ReferenceEquals(placed.Where.Texture.GraphicsDevice, _device)) return placed.Where;
+        if (sprite.HostData is FailedSprite) return _plain;
 
         PixelBuffer pixels;
         try
@@ -54,13 +65,20 @@ internal sealed class SpriteTextures : IDisposable
             // A broken painter shows as a plain quad; the game goes on.
             if (_failed.Add(sprite.Name)) _log.Error($"Sprite '{sprite.Name}' could not be painted: {e.Message}");
             sprite.HostData = FailedSprite.Instance;
-            return White;
+            return _plain;
         }
-        var texture = new Texture2D(_device, pixels.Width, pixels.Height, false, SurfaceFormat.Color) { Name = sprite.Name };
-        texture.SetData(Premultiply(pixels.Rgba));
-        sprite.HostData = texture;
-        _made.Add(texture);
-        return texture;
+        var texels = Premultiply(pixels.Rgba);
+        SpriteTexture where;
+        if (SpriteAtlas.Fits(pixels.Width, pixels.Height)) where = _atlas.Add(texels, pixels.Width, pixels.Height);
+        else
+        {
+            var texture = new Texture2D(_device, pixels.Width, pixels.Height, false, SurfaceFormat.Color) { Name = sprite.Name };
+            texture.SetData(texels);
+            _made.Add(texture);
+            where = SpriteTexture.Whole(texture);
+        }
+        sprite.HostData = new Placed(where);
+        return where;
     }
 
     /// <summary>A copy of straight RGBA bytes with each colour multiplied by its opacity (rounded).</summary>
@@ -97,9 +115,13 @@ internal sealed class SpriteTextures : IDisposable
     {
         foreach (var t in _made) t.Dispose();
         _made.Clear();
+        _atlas.Dispose();
         White.Dispose();
         Glow.Dispose();
     }
+
+    /// <summary>Where a sprite's texels went, kept on the sprite.</summary>
+    private sealed record Placed(SpriteTexture Where);
 
     /// <summary>Marks a sprite whose painter failed, so it is not tried again every frame.</summary>
     private sealed class FailedSprite

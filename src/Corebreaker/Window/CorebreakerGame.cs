@@ -61,14 +61,15 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Corebreaker";
         Window.AllowUserResizing = true;
-        Stats = options.FrameStats ? new FrameStats() : null;
-        if (options.FrameStats) Parts = (new FrameStats(), new FrameStats(), new FrameStats(), new FrameStats());
+        Stats = options.FrameStats ? new FrameHistogram() : null;
+        if (options.FrameStats) Parts = (new FrameHistogram(), new FrameHistogram(), new FrameHistogram(), new FrameHistogram());
     }
 
-    public FrameStats? Stats { get; }
+    /// <summary>With frame statistics on, the wall time from one presented frame to the next: everything a frame costs, pacing included.</summary>
+    public FrameHistogram? Stats { get; }
 
     /// <summary>With frame statistics on, the time of each part of a frame: the engine frame, building the draw list, drawing it, presenting.</summary>
-    public (FrameStats Update, FrameStats Build, FrameStats Draw, FrameStats Present)? Parts { get; }
+    public (FrameHistogram Update, FrameHistogram Build, FrameHistogram Draw, FrameHistogram Present)? Parts { get; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
@@ -112,7 +113,6 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (!_options.FixedFrames) _pacer.Wait(Engine.Time.TargetFrameRate);
-        Stats?.Begin();
 
         long now = Stopwatch.GetTimestamp();
         float dt = _options.FixedFrames || _lastFrameStart == 0
@@ -122,6 +122,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
 
         Guard("updating the window", ApplyDisplaySettings);
         Guard("reading input", () => _input.Feed(Keyboard.GetState(), Mouse.GetState(), Engine.Screen.Height, IsActive, Engine.Input));
+        if (_options.Dig) DigPilot.Hold(Engine.Input, Engine.Screen.Width, Engine.Screen.Height);
         Parts?.Update.Begin();
         Guard("running the frame", () => Engine.Frame(dt));
         Parts?.Update.End();
@@ -174,7 +175,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         Parts?.Present.Begin();
         base.EndDraw(); // presents the frame
         Parts?.Present.End();
-        Stats?.End();
+        Stats?.Mark();
     }
 
     private double ShownSeconds => _started == 0 ? 0 : Stopwatch.GetElapsedTime(_started).TotalSeconds;

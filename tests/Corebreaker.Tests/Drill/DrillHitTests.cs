@@ -24,6 +24,9 @@ public class DrillHitTests
         foreach (var (slot, value) in slots) s.stat[slot] = value;
     });
 
+    /// <summary>Like <see cref="Bare"/>, with fuel and hull enough that the run outlasts the test.</summary>
+    private static DrillScene Lasting() => Bare((StatSlot.fuelcapacity, 1e7f), (StatSlot.hull, 1e7f));
+
     [Theory]
     [InlineData(1.1f, true)]
     [InlineData(1.3f, false)] // the face is 0.8 away: beyond 0.5 of travel plus the 0.2 radius
@@ -40,6 +43,46 @@ public class DrillHitTests
         Assert.Equal(hit ? 4f : 10f, block.health);
         Assert.Equal(hit ? 40f : 50f, drill.fuelcurrent); // hull loss: (10 - 0) / 100 x 100
         Assert.Equal(hit ? 1 : 0, block.GameObject.GetComponents<Shaking>().Count);
+    }
+
+    /// <summary>
+    /// A drill pushed against the side of a slot, with nothing within reach ahead (as when the
+    /// steering presses it into a tunnel wall): the wall it rests on is the block it bites. With a
+    /// body as wide as its hit, the cast ahead ran parallel to the wall a skin away and never hit,
+    /// and a drill wedged so broke nothing for good.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_block_the_drill_is_pressed_against_from_the_side_is_hit(float side)
+    {
+        var w = Bare();
+        var drill = w.Park();
+        var at = w.DrillObject.Transform.Position;
+        blockdata Wall(float y)
+        {
+            var obj = w.Scene.Instantiate(w.Planet.block!, at + new Vector3(0, y, 0), Quaternion.Identity, w.Planet.dier!.Transform);
+            var data = obj.GetComponent<blockdata>()!;
+            data.health = data.maxhealth = 1000;
+            return data;
+        }
+        var pressed = Wall(side * 0.8f);  // faces 0.3 from the drill's centre: room to move sideways
+        var other = Wall(-side * 0.8f);
+        var body = w.DrillObject.GetComponent<Rigidbody>()!;
+        drill.Enabled = false; // only the push moves it; the hit is called once it rests
+        for (int i = 0; i < 40; i++)
+        {
+            body.AddForce(new Vector2(0, side * 10));
+            w.World.Step();
+        }
+        float reach = 0.3f - MathF.Abs(w.DrillObject.Transform.Position.Y - at.Y);
+        float radius = w.DrillObject.GetComponent<CircleCollider>()!.Radius;
+        Assert.InRange(reach, radius, radius + 0.03f); // resting on the wall, a skin away at most
+
+        drill.CheckHit();
+
+        Assert.True(pressed.health < 1000, "the wall the drill rests on was not hit");
+        Assert.Equal(1000, other.health);
     }
 
     public static TheoryData<float, float, float, float, float, bool, float> DamageCases() => new()
@@ -101,6 +144,57 @@ public class DrillHitTests
 
         w.World.Run(1.1f);
         Assert.Empty(w.Live<FadingText>());
+        Assert.Empty(w.World.Errors);
+    }
+
+    [Fact]
+    public void A_damage_text_whose_time_is_up_comes_back_for_a_later_hit_as_a_new_one()
+    {
+        var w = Lasting();
+        var drill = w.Park();
+        var block = w.BlockAhead(1e6f);
+
+        drill.CheckHit();
+        var first = Assert.Single(w.Live<FadingText>()).GameObject;
+        w.Scene.Destroy(block.GameObject); // nothing more to hit while the text lives
+        w.World.Step();
+        var drift = first.GetComponent<Rigidbody>()!.Velocity;
+        w.World.Run(1.1f); // faded and put away
+        Assert.Empty(w.Live<FadingText>());
+        Assert.True(first.GetComponent<WorldText>()!.Color.A < 1);
+
+        block = w.BlockAhead(1e6f);
+        drill.CheckHit();
+        w.Scene.Destroy(block.GameObject);
+        var again = Assert.Single(w.Live<FadingText>()).GameObject;
+        Assert.Same(first, again);
+        var text = again.GetComponent<WorldText>()!;
+        Assert.Equal(("3", 1f), (text.Text, text.Color.A));
+        Assert.Equal(90f, Angles.ZAngle(again.Transform.Rotation), 3);
+        Assert.Equal(drill.Transform.Position.Z - 1, again.Transform.Position.Z);
+        w.World.Step();
+        Assert.True(Vector2.Distance(drift, again.GetComponent<Rigidbody>()!.Velocity) < 1e-3f, "the reused text drifts as a new one");
+        Assert.Empty(w.World.Errors);
+    }
+
+    [Fact]
+    public void A_drill_hitting_every_step_makes_about_as_many_texts_and_sparks_as_live_at_once()
+    {
+        var w = Lasting();
+        w.Park();
+        w.BlockAhead(1e6f);
+        var texts = new HashSet<GameObject>();
+        var sparks = new HashSet<GameObject>();
+        for (int i = 0; i < 250; i++) // five seconds of the drill's own hit every step
+        {
+            w.World.Step();
+            texts.UnionWith(w.Live<FadingText>().Select(t => t.GameObject));
+            sparks.UnionWith(w.Scene.FindObjectsOfType<ParticleEffect>().Where(p => p.GameObject.Name == "hit sparks").Select(p => p.GameObject));
+        }
+        // A text lives a second and sparks 2.5 s: 50 and 125 at once, give or take the step that puts them away.
+        Assert.InRange(texts.Count, 50, 52);
+        Assert.InRange(sparks.Count, 125, 127);
+        Assert.InRange(w.Live<FadingText>().Count, 49, 51);
         Assert.Empty(w.World.Errors);
     }
 

@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(new[] { "--save-dir", "/tmp/s", "--seed", "-42", "--scene", "Planet", "--screenshot", "a.png", "--frames", "5", "--frame-stats", "--verbose" }, out var error);
+        var o = CommandLine.Parse(new[] { "--save-dir", "/tmp/s", "--seed", "-42", "--scene", "Planet", "--screenshot", "a.png", "--frames", "5", "--frame-stats", "--verbose", "--dig" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("/tmp/s", o.SaveDirectory);
@@ -15,7 +15,7 @@ public sealed class CommandLineTests
         Assert.Equal("Planet", o.SceneName);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(5, o.Frames);
-        Assert.True(o.FrameStats && o.Verbose && o.FixedFrames && !o.Headless);
+        Assert.True(o.FrameStats && o.Verbose && o.FixedFrames && !o.Headless && o.Dig);
     }
 
     [Fact]

@@ -13,6 +13,13 @@ public sealed class FadingText : Component
     [NoCopy] private float _age;
     [NoCopy] private float _alpha = -1;
 
+    /// <summary>A text taken out of a pool again starts its life over, at its first opacity.</summary>
+    protected override void OnEnable()
+    {
+        _age = 0;
+        if (_alpha >= 0 && GetComponent<WorldText>() is { } text) text.Color = text.Color.WithAlpha(_alpha);
+    }
+
     protected override void Update()
     {
         var text = GetComponent<WorldText>();

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Corebreaker.Platform.Core;
+
+namespace Corebreaker.Game.drill;
+
+/// <summary>
+/// The drill's short-lived effects (damage texts, hit sparks, break shards) kept for reuse: a copy
+/// whose time is up is put away inactive instead of removed, and the next hit takes it out again,
+/// where it wakes as a fresh copy would (its effect plays, its text fades from the start). A run
+/// that hits every step then makes a few dozen of each once instead of one per hit, and the
+/// collector has nothing of them to sweep. What the drill takes is put away at the frame tick its
+/// time is up in, as a timed removal would have removed it.
+/// </summary>
+public sealed class EffectPool
+{
+    private readonly Dictionary<GameObject, Stack<GameObject>> _spare = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(GameObject copy, GameObject template, double due)> _out = new();
+
+    /// <summary>Copies out now, spare ones excluded.</summary>
+    public int OutCount => _out.Count;
+
+    /// <summary>A copy of <paramref name="template"/> at the given place, spare or new, active; put away at <paramref name="due"/>.</summary>
+    public GameObject Take(Scene scene, GameObject template, Vector3 position, Quaternion rotation, Transform? parent, double due)
+    {
+        var copy = Spare(template);
+        if (copy == null) copy = scene.Instantiate(template, position, rotation, parent);
+        else
+        {
+            if (copy.Transform.Parent != parent) copy.Transform.SetParent(parent, false);
+            copy.Transform.LocalScale = template.Transform.LocalScale;
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            copy.SetActive(true);
+        }
+        _out.Add((copy, template, due));
+        return copy;
+    }
+
+    /// <summary>Puts away every copy whose time is up (the frame tick's timed removals, for the pool).</summary>
+    public void PutAwayDue(double now)
+    {
+        for (int i = _out.Count - 1; i >= 0; i--)
+        {
+            var (copy, template, due) = _out[i];
+            if (copy.IsDestroyed || copy.IsDestroyPending)
+            {
+                _out.RemoveAt(i);
+                continue;
+            }
+            if (due > now) continue;
+            _out.RemoveAt(i);
+            copy.SetActive(false);
+            if (!_spare.TryGetValue(template, out var stack)) _spare[template] = stack = new Stack<GameObject>();
+            stack.Push(copy);
+        }
+    }
+
+    /// <summary>Removes every copy, out or spare, as the drill goes.</summary>
+    public void DestroyAll(Scene scene)
+    {
+        foreach (var (copy, _, _) in _out)
+            if (!copy.IsDestroyed) scene.Destroy(copy);
+        foreach (var stack in _spare.Values)
+            foreach (var copy in stack)
+                if (!copy.IsDestroyed) scene.Destroy(copy);
+        _out.Clear();
+        _spare.Clear();
+    }
+
+    private GameObject? Spare(GameObject template)
+    {
+        if (!_spare.TryGetValue(template, out var stack)) return null;
+        // Copies removed with the planet's spawned objects are skipped.
+        while (stack.Count > 0)
+        {
+            var copy = stack.Pop();
+            if (!copy.IsDestroyed && !copy.IsDestroyPending) return copy;
+        }
+        return null;
+    }
+}
