@@ -1,12 +1,11 @@
-using Corebreaker.Game.art;
 using Corebreaker.Game.core;
 using Corebreaker.Game.modules;
 
 namespace Corebreaker.Game.progression;
 
 /// <summary>
-/// The progression systems' managers: mastery, pets, milestones with the drill's skins, and
-/// farming, with the keys they store. Their panels come with their own modules' work.
+/// The progression systems' managers: mastery, pets and farming, with the keys they store.
+/// Their panels come with their own modules' work.
 /// </summary>
 public sealed class ProgressionModule : GameModule
 {
@@ -16,19 +15,16 @@ public sealed class ProgressionModule : GameModule
 
     public override IEnumerable<string> FixedKeys => new[]
     {
-        "firstloadMile", "milestoneblocks", "milestoneblockslevel", "milestonecoreslevel", "SkinSelectee",
         "PETMANAGERsavedbefore", "EQUIPEP",
     };
 
-    /// <summary>Skins, the pet manager's slots and unlocks, and the mastery prestige factor of each resource id.</summary>
-    public override IEnumerable<string> IndexedPrefixes => new[] { "skin", "petmanen", "unlocked", "prestigeejeje" };
+    /// <summary>The pet manager's slots and unlocks, and the mastery prestige factor of each resource id.</summary>
+    public override IEnumerable<string> IndexedPrefixes => new[] { "petmanen", "unlocked", "prestigeejeje" };
 
     public override void Install(InstallKit kit)
     {
         kit.Manager<PetManager>("Pet Manager");
         kit.Manager<MasteryManager>("Mastery", "mastery").Resize(kit.Content.Resources().Count);
-        var milestones = kit.Manager<MilestoneManager>("Milestones");
-        if (milestones.skins.Count == 0) milestones.skins.Add(GameArt.Drill);
         kit.Manager<FarmingSystem>("Farming");
     }
 }

@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+using Corebreaker.Tests.Game;
+
+namespace Corebreaker.Tests.Progression;
+
+/// <summary>The load-time checks of the milestone, skin, pet and farming tables.</summary>
+public class ProgressionContentTests
+{
+    public static IEnumerable<object[]> BrokenTables() => new[]
+    {
+        Case("milestones.json", j => j["blocks"]![4]!["reward"] = "damage", "blocks row 4", "neither \"coins\" nor a resource"),
+        Case("milestones.json", j => { j["blocks"]![2]!["reward"] = "drill damage"; j["blocks"]![2]!["kind"] = 1; }, "blocks row 2", "no stat name"),
+        Case("milestones.json", j => { j["cores"]![6]!["reward"] = "thrust"; j["cores"]![6]!["kind"] = 1; }, "cores row 6", "no shown name"),
+        Case("milestones.json", j => { j["cores"]![1]!["reward"] = "rainbow"; j["cores"]![1]!["kind"] = 2; }, "cores row 1", "no skin"),
+        Case("milestones.json", j => j["blocks"]![0]!["kind"] = 3, "blocks row 0", "the kind is 3"),
+        Case("milestones.json", j => j["blocks"]![7]!["need"] = 1, "blocks row 7", "less than the milestone before"),
+        Case("milestones.json", j => j["blocks"]!.AsArray().RemoveAt(0), "milestones.json", "the panel shows 41"),
+        Case("milestones.json", j =>
+        {
+            for (int i = 0; i < 2; i++) j["cores"]!.AsArray().Add(new JsonObject { ["need"] = 1e9, ["reward"] = "coins", ["amount"] = 1, ["kind"] = 0 });
+        }, "milestones.json", "no more than 81"),
+        Case("skins.json", j => { j["skins"]![3]!["name"] = "jimmy"; j["skins"]![4]!["name"] = "height"; }, "row 3 (jimmy)", "the skin \"height\""),
+        Case("skins.json", j => j["skins"]![9]!["name"] = "gilded", "row 9 (gilded)", "used twice"),
+        Case("skins.json", j => j["skins"]![5]!["frame"] = "hovercraft", "row 5 (mini)", "the frame \"hovercraft\""),
+        Case("skins.json", j => j["skins"]![2]!["hull"] = "green", "row 2 (sight)", "not a colour"),
+        Case("skins.json", j => j["selected"] = 4, "row 4 (jimmy)", "must be unlocked"),
+    };
+
+    private static object[] Case(string table, Action<JsonNode> breakIt, string row, string reason) => new object[] { table, breakIt, row, reason };
+
+    [Theory]
+    [MemberData(nameof(BrokenTables))]
+    public void A_broken_progression_table_fails_at_load_naming_the_table_and_the_row(string table, Action<JsonNode> breakIt, string row, string reason)
+    {
+        var e = ContentTests.LoadBroken(table, breakIt);
+        Assert.Contains(table, e.Message);
+        Assert.Contains(row, e.Message);
+        Assert.Contains(reason, e.Message);
+    }
+}
