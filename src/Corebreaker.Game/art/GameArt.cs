@@ -54,6 +54,7 @@ public static class GameArt
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.OrdinalIgnoreCase);
     private static readonly ConcurrentDictionary<(int, uint, string), Lazy<Sprite>> Icons = new();
     private static readonly ConcurrentDictionary<DrillLook, Lazy<Sprite>> Skins = new();
+    private static readonly ConcurrentDictionary<(string, Color, Color), Lazy<Sprite>> Pets = new();
 
     private static readonly Dictionary<string, Func<Sprite>> Makers =
         Catalogue.ToDictionary(e => e.name, e => e.make, StringComparer.OrdinalIgnoreCase);
@@ -117,6 +118,11 @@ public static class GameArt
     public static Sprite DrillSkin(DrillLook look) =>
         Skins.GetOrAdd(look, l => new Lazy<Sprite>(() =>
             new Sprite($"Drill-{l.frame}-{l.bit}-{l.top}-{l.pattern}-{l.hull.ToBytes()}", DrillArt.Width, DrillArt.Height, () => DrillArt.Paint(l), DrillArt.Width))).Value;
+
+    /// <summary>A pet of kind <paramref name="kind"/> (see <see cref="PetArt.Kinds"/>) in its two colours; the same arguments give the same shared sprite.</summary>
+    public static Sprite Pet(string kind, Color body, Color accent) =>
+        Pets.GetOrAdd((kind, body, accent), k => new Lazy<Sprite>(() =>
+            new Sprite($"Pet-{k.Item1}-{k.Item2.ToBytes()}", PetArt.Size, PetArt.Size, () => PetArt.Paint(k.Item1, k.Item2, k.Item3)))).Value;
 
     /// <summary>A fresh, uncached sprite of this name (tests compare two paintings).</summary>
     internal static Sprite Create(string name) =>

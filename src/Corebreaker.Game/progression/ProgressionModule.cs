@@ -4,7 +4,7 @@ using Corebreaker.Game.modules;
 namespace Corebreaker.Game.progression;
 
 /// <summary>
-/// The progression systems' managers: mastery, pets and farming, with the keys they store.
+/// The progression systems' managers: mastery and farming, with the keys they store.
 /// Their panels come with their own modules' work.
 /// </summary>
 public sealed class ProgressionModule : GameModule
@@ -13,17 +13,11 @@ public sealed class ProgressionModule : GameModule
 
     public override bool HasTexts => false;
 
-    public override IEnumerable<string> FixedKeys => new[]
-    {
-        "PETMANAGERsavedbefore", "EQUIPEP",
-    };
-
-    /// <summary>The pet manager's slots and unlocks, and the mastery prestige factor of each resource id.</summary>
-    public override IEnumerable<string> IndexedPrefixes => new[] { "petmanen", "unlocked", "prestigeejeje" };
+    /// <summary>The mastery prestige factor of each resource id.</summary>
+    public override IEnumerable<string> IndexedPrefixes => new[] { "prestigeejeje" };
 
     public override void Install(InstallKit kit)
     {
-        kit.Manager<PetManager>("Pet Manager");
         kit.Manager<MasteryManager>("Mastery", "mastery").Resize(kit.Content.Resources().Count);
         kit.Manager<FarmingSystem>("Farming");
     }

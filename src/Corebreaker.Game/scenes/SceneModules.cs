@@ -39,6 +39,7 @@ public static class SceneModules
         new PlanetModule(),
         new DrillModule(),
         new WeaponsModule(),
+        new PetsModule(),
         new MilestonesModule(),
         new SceneChangeModule(),
     };

@@ -33,8 +33,9 @@ public sealed class PanelFrame
     public Button CloseButton { get; }
 
     /// <summary>
-    /// A hidden panel under <paramref name="parent"/>, inset by <paramref name="margin"/> on every
-    /// side; <paramref name="close"/> is what the close control and Escape do.
+    /// A panel under <paramref name="parent"/>, inset by <paramref name="margin"/> on every
+    /// side; <paramref name="close"/> is what the close control and Escape do. The builder hides
+    /// <see cref="Root"/> once it has filled the panel (controls look their parts up among active objects).
     /// </summary>
     public static PanelFrame Build(Transform parent, string name, string title, Action close, float margin = 36f, Vector2? size = null)
     {
@@ -54,7 +55,6 @@ public sealed class PanelFrame
 
         var body = UiFactory.CreateRect(card.Transform, "Body").Stretch(20, 20, TitleHeight + 6, 20);
         root.GameObject.AddComponent<EscapeToClose>().close = close;
-        root.GameObject.SetActive(false);
         return new PanelFrame(root.GameObject, card, body, heading, closeButton);
     }
 }

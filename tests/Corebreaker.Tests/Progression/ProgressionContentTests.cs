@@ -24,6 +24,16 @@ public class ProgressionContentTests
         Case("skins.json", j => j["skins"]![5]!["frame"] = "hovercraft", "row 5 (mini)", "the frame \"hovercraft\""),
         Case("skins.json", j => j["skins"]![2]!["hull"] = "green", "row 2 (sight)", "not a colour"),
         Case("skins.json", j => j["selected"] = 4, "row 4 (jimmy)", "must be unlocked"),
+        Case("pets.json", j => j["pets"]![1]!["boosts"]![0]!["stat"] = "drilldamage", "row 1 (sprig) boost 0", "either a stat or a resource"),
+        Case("pets.json", j => j["pets"]![0]!["boosts"]![0]!["stat"] = "damage", "row 0 (pebble) boost 0", "no stat name"),
+        Case("pets.json", j => j["pets"]![2]!["boosts"]![1]!["unlock"] = 40, "row 2 (ember) boost 1", "outside 1 to the highest level 12"),
+        Case("pets.json", j => j["pets"]![3]!["food2"]!["resource"] = "pizza", "row 3 (bolt) food2", "no resource"),
+        Case("pets.json", j => j["pets"]![4]!["name"] = "pebble", "row 4 (pebble)", "used twice"),
+        Case("pets.json", j => j["pets"]![5]!["look"]!["kind"] = "dragon", "row 5 (goldie)", "the look's kind"),
+        Case("pets.json", j => j["pets"]![6]!["name"] = "Glimmer", "row 6 (Glimmer)", "lower-case"),
+        // A pet's keys share the store with every other key, as an upgrade's ID + "level" would.
+        Case("stats.json", j => j["slots"]!.AsArray().Add(new JsonObject { ["slot"] = 85, ["name"] = "pebblelevel", ["value"] = 0, ["meaning"] = "-" }),
+            "pebble", "\"pebblelevel\" collides"),
     };
 
     private static object[] Case(string table, Action<JsonNode> breakIt, string row, string reason) => new object[] { table, breakIt, row, reason };

@@ -48,6 +48,7 @@ public static class MilestonePanel
 
         Skins(kit, Column(frame.Body, "Skins", 0.75f, 1f), ui);
         UiLook.Clicks(UiLook.ClickSource(frame.Root.Transform), frame.CloseButton);
+        frame.Root.SetActive(false);
         return (ui, frame.CloseButton);
     }
 
