@@ -4,7 +4,7 @@ using Corebreaker.Game.modules;
 namespace Corebreaker.Game.progression;
 
 /// <summary>
-/// The progression systems' managers: mastery and farming, with the keys they store.
+/// The progression systems' managers not in modules of their own: mastery, with the keys it stores.
 /// Their panels come with their own modules' work.
 /// </summary>
 public sealed class ProgressionModule : GameModule
@@ -19,6 +19,5 @@ public sealed class ProgressionModule : GameModule
     public override void Install(InstallKit kit)
     {
         kit.Manager<MasteryManager>("Mastery", "mastery").Resize(kit.Content.Resources().Count);
-        kit.Manager<FarmingSystem>("Farming");
     }
 }

@@ -40,6 +40,7 @@ public static class SceneModules
         new DrillModule(),
         new WeaponsModule(),
         new PetsModule(),
+        new FarmingModule(),
         new MilestonesModule(),
         new SceneChangeModule(),
     };

@@ -31,6 +31,9 @@ public class ProgressionContentTests
         Case("pets.json", j => j["pets"]![4]!["name"] = "pebble", "row 4 (pebble)", "used twice"),
         Case("pets.json", j => j["pets"]![5]!["look"]!["kind"] = "dragon", "row 5 (goldie)", "the look's kind"),
         Case("pets.json", j => j["pets"]![6]!["name"] = "Glimmer", "row 6 (Glimmer)", "lower-case"),
+        Case("farming.json", j => j["seeds"]!.AsArray().RemoveAt(3), "iron", "no seed odds"),
+        Case("farming.json", j => j["seeds"]![2]!["chance"] = 0, "row 2 (rock)", "above 0"),
+        Case("farming.json", j => j["seeds"]![5]!["resource"] = "soil", "row 5 (soil)", "two rows"),
         // A pet's keys share the store with every other key, as an upgrade's ID + "level" would.
         Case("stats.json", j => j["slots"]!.AsArray().Add(new JsonObject { ["slot"] = 85, ["name"] = "pebblelevel", ["value"] = 0, ["meaning"] = "-" }),
             "pebble", "\"pebblelevel\" collides"),

@@ -54,7 +54,7 @@ public static class PetPanel
     private static PetPopUp PopUp(InstallKit kit, Transform holder, PetWords words)
     {
         PetPopUp? p = null;
-        var frame = PanelFrame.Build(holder, "Pet Pop-up", "", () => p!.Close(), size: new Vector2(720, 500));
+        var frame = PanelFrame.Build(holder, "Pet Pop-up", "", () => p!.Close(), size: new Vector2(720, 440));
         p = frame.Root.AddComponent<PetPopUp>();
         p.words = words;
         p.nameT = frame.Title;
