@@ -44,13 +44,14 @@ public static class FarmingPanel
         var source = row.GetComponent<Platform.Audio.AudioSource>();
         foreach (var button in row.GetComponentsInChildren<Button>(includeInactive: true))
         {
-            Action act = button.Name switch
+            Action act;
+            switch (button.Name)
             {
-                "Upgrade" => single.Upgrade,
-                "Plus" => single.plus,
-                "Minus" => single.minus,
-                _ => () => { },
-            };
+                case "Upgrade": act = single.Upgrade; single.upgradeB = button; break;
+                case "Plus": act = single.plus; single.plusB = button; break;
+                case "Minus": act = single.minus; single.minusB = button; break;
+                default: continue;
+            }
             button.OnClick.AddListener(act);
             if (source != null) UiLook.Clicks(source, button);
         }

@@ -14,6 +14,9 @@ public sealed class FarmingUISingle : Component
     public UIText? nameT, seedsT, producingT, seedchanceT, upgradeT, prestigeT;
     public UIImage? iconS;
 
+    /// <summary>The controls, dimmed while they cannot act.</summary>
+    public Button? upgradeB, plusB, minusB;
+
     /// <summary>The prestige controls, shown once the first core has been broken.</summary>
     public GameObject? presG;
 
@@ -46,6 +49,9 @@ public sealed class FarmingUISingle : Component
         if (seedsT != null) seedsT.Text = w.seeds + res.numberconverter(farm.seeds[type]);
         if (seedchanceT != null) seedchanceT.Text = farm.Odds(type) is { } odds ? w.chance + res.numberconverter(odds) : w.certain;
         if (iconS != null && type < res.resourceSprites.Count) iconS.Sprite = res.resourceSprites[type];
+        if (upgradeB != null) upgradeB.Interactable = farm.seeds[type] >= farm.UpgradeCost(type);
+        if (plusB != null) plusB.Interactable = res.cores >= 1;
+        if (minusB != null) minusB.Interactable = farm.prestige[type] > 0;
         if (res.corestotal >= 1)
         {
             presG?.SetActive(true);
