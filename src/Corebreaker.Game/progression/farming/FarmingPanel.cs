@@ -12,7 +12,7 @@ namespace Corebreaker.Game.progression;
 /// <summary>Builds the farming panel (a list of farm rows that take the card's width) and the seed pop-up over the game view.</summary>
 public static class FarmingPanel
 {
-    public const float RowHeight = 96f;
+    public const float RowHeight = 112f;
 
     private static readonly Color RowFace = new(0.2f, 0.25f, 0.4f, 0.95f);
     private static readonly Color UpgradeFace = new(0.4f, 0.85f, 0.5f);
@@ -74,18 +74,19 @@ public static class FarmingPanel
         var stage = UiFactory.Image(row.Transform, "Stage", new Color(0.05f, 0.07f, 0.12f, 0.9f), GameArt.ButtonFace, ImageType.Sliced);
         stage.PixelsPerUnitMultiplier = 2.5f;
         stage.RaycastTarget = false;
-        stage.Rect().Place(UiAnchor.Left, new Vector2(12, 0), new Vector2(72, 72));
+        stage.Rect().Place(UiAnchor.Left, new Vector2(12, 0), new Vector2(76, 76));
         ui.iconS = UiLook.Icon(stage.Transform, "Icon", GameArt.Coin, UiAnchor.Center, Vector2.Zero, new Vector2(54, 54));
         UiLook.Icon(row.Transform, "Sprout", GameArt.Sprout, UiAnchor.BottomLeft, new Vector2(62, 6), new Vector2(28, 28));
 
+        // One column of four lines, left of the controls: the name, the seeds, the odds and the yield.
         ui.nameT = UiLook.Label(row.Transform, "Name", "", 21, UiLook.Gold);
-        ui.nameT.Rect().TopStrip(28, 8, 100, 700);
+        ui.nameT.Rect().TopStrip(28, 8, 100, 470);
         ui.seedsT = UiLook.Label(row.Transform, "Seeds", "", 16, UiLook.Pale);
-        ui.seedsT.Rect().TopStrip(22, 38, 100, 700);
+        ui.seedsT.Rect().TopStrip(22, 38, 100, 470);
         ui.seedchanceT = UiLook.Label(row.Transform, "Chance", "", 16, UiLook.Muted);
-        ui.seedchanceT.Rect().TopStrip(22, 62, 100, 700);
+        ui.seedchanceT.Rect().TopStrip(22, 60, 100, 470);
         ui.producingT = UiLook.Label(row.Transform, "Producing", "", 17, new Color(0.6f, 1f, 0.62f));
-        ui.producingT.Rect().SetRect(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(330, 0), new Vector2(-330 - 470, 0));
+        ui.producingT.Rect().TopStrip(22, 82, 100, 470);
 
         var upgrade = UiLook.Button(row.Transform, "Upgrade", "", UpgradeFace, UiLook.Ink, 18, new Vector2(230, 60));
         upgrade.Rect().Place(UiAnchor.Right, new Vector2(-226, 0), new Vector2(230, 60));

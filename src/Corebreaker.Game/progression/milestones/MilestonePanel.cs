@@ -31,11 +31,11 @@ public static class MilestonePanel
         ui.skinbutton = SkinButtonTemplate();
         ui.skinsFormat = kit.Text("skinsunlocked");
 
-        var blocks = Column(frame.Body, "Blocks", 0f, 0.365f);
+        var blocks = Column(frame.Body, "Blocks", 0f, 0.38f);
         ui.blocksbrokenT = Header(blocks, GameArt.BlockSurface, new Color(0.5f, 0.75f, 0.35f));
         ui.spawn = List(blocks).Transform;
 
-        var cores = Column(frame.Body, "Cores", 0.375f, 0.74f);
+        var cores = Column(frame.Body, "Cores", 0.39f, 0.77f);
         ui.coresbrokenT = Header(cores, GameArt.CoreIcon, Color.White);
         var coreList = List(cores);
         ui.spawn3 = coreList.Transform;
@@ -46,7 +46,7 @@ public static class MilestonePanel
         hint.Rect().Stretch(24, 24, 60, 0);
         ui.corehint = hint.GameObject;
 
-        Skins(kit, Column(frame.Body, "Skins", 0.75f, 1f), ui);
+        Skins(kit, Column(frame.Body, "Skins", 0.78f, 1f), ui);
         UiLook.Clicks(UiLook.ClickSource(frame.Root.Transform), frame.CloseButton);
         frame.Root.SetActive(false);
         return (ui, frame.CloseButton);
@@ -140,11 +140,11 @@ public static class MilestonePanel
         ui.spriteI = UiLook.Icon(row.Transform, "Icon", GameArt.Coin, UiAnchor.Left, new Vector2(43, 1), new Vector2(38, 38));
 
         ui.reward = UiLook.Label(row.Transform, "Reward", "", 17, UiLook.Pale);
-        ui.reward.Rect().TopStrip(26, 4, 92, 96);
+        ui.reward.Rect().TopStrip(26, 4, 92, 104);
         ui.need = UiLook.Label(row.Transform, "Need", "", 15, UiLook.Gold);
-        ui.need.Rect().BottomStrip(22, 6, 92, 96);
+        ui.need.Rect().BottomStrip(22, 6, 92, 104);
         ui.amountT = UiLook.Label(row.Transform, "Amount", "", 19, new Color(0.6f, 1f, 0.62f), TextAnchor.MiddleRight);
-        ui.amountT.Rect().RightStrip(92, 10, 4, 4);
+        ui.amountT.Rect().RightStrip(100, 10, 4, 4);
         return row;
     }
 
