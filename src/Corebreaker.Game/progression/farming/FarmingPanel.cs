@@ -24,6 +24,12 @@ public static class FarmingPanel
         var frame = PanelFrame.Build(canvas.Transform, "Farming Panel", kit.Text("title"), () => ui!.Close());
         ui = frame.Root.AddComponent<FarmingUI>();
         ui.row = RowTemplate(kit);
+        var cores = UiFactory.CreateRect(frame.Card.Transform, "Cores").Place(UiAnchor.TopLeft, new Vector2(26, -18), new Vector2(240, 36));
+        UiLook.Icon(cores.Transform, "Core", GameArt.CoreIcon, UiAnchor.Left, Vector2.Zero, new Vector2(28, 28));
+        ui.coresT = UiLook.Label(cores.Transform, "Held", "", 20, UiLook.Pale);
+        ui.coresT.Rect().Stretch(36, 0, 0, 0);
+        cores.GameObject.SetActive(false);
+        ui.coresLabel = kit.Text("core.cores");
         var hint = UiLook.Label(frame.Body.Transform, "Hint", kit.Text("hint"), 16, UiLook.Muted, TextAnchor.MiddleCenter);
         hint.Rect().BottomStrip(22, 0, 10, 10);
         var list = UiFactory.ScrollView(frame.Body.Transform, "Farms", 8, new UiPadding(4, 4, 4, 4));

@@ -18,6 +18,11 @@ public sealed class FarmingUI : Component
     /// <summary>Shown while no farm is listed.</summary>
     public GameObject? empty;
 
+    /// <summary>The cores held, which farm prestige costs, with their caption; shown, with its icon, once a core was ever broken.</summary>
+    public UIText? coresT;
+
+    public string coresLabel = "";
+
     public bool IsOpen => GameObject.ActiveInHierarchy;
 
     [NoCopy] private int _listed = -1;
@@ -57,5 +62,10 @@ public sealed class FarmingUI : Component
             if (farm.Listed(i)) listed++;
         if (listed != _listed) ITTY();
         empty?.SetActive(listed == 0);
+        if (coresT != null && farm.res != null && farm.res.corestotal >= 1)
+        {
+            coresT.Transform.Parent!.GameObject.SetActive(true);
+            coresT.Text = coresLabel + farm.res.numberconverter(farm.res.cores);
+        }
     }
 }
