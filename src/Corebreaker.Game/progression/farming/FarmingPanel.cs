@@ -67,19 +67,12 @@ public static class FarmingPanel
     {
         var row = new GameObject("Farm Row");
         row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, RowHeight);
-        var face = row.AddComponent<UIImage>();
-        face.Sprite = GameArt.ButtonFace;
-        face.Type = ImageType.Sliced;
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.Color = RowFace;
-        face.RaycastTarget = false;
+        SoftFace.On(row, RowFace);
         var sound = row.AddComponent<Platform.Audio.AudioSource>();
         sound.Clip = GameSounds.Click;
         var ui = row.AddComponent<FarmingUISingle>();
 
-        var stage = UiFactory.Image(row.Transform, "Stage", new Color(0.05f, 0.07f, 0.12f, 0.9f), GameArt.ButtonFace, ImageType.Sliced);
-        stage.PixelsPerUnitMultiplier = 2.5f;
-        stage.RaycastTarget = false;
+        var stage = SoftFace.Under(row.Transform, "Stage", SoftFace.Stage);
         stage.Rect().Place(UiAnchor.Left, new Vector2(12, 0), new Vector2(76, 76));
         ui.iconS = UiLook.Icon(stage.Transform, "Icon", GameArt.Coin, UiAnchor.Center, Vector2.Zero, new Vector2(54, 54));
         UiLook.Icon(row.Transform, "Sprout", GameArt.Sprout, UiAnchor.BottomLeft, new Vector2(62, 6), new Vector2(28, 28));
@@ -117,9 +110,7 @@ public static class FarmingPanel
         var rt = UiFactory.CreateRect(hud.Transform, "Seed Pop-up").Place(UiAnchor.Bottom, new Vector2(0, 112), new Vector2(360, 46));
         var group = rt.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var face = UiFactory.Image(rt.Transform, "Face", new Color(0.3f, 0.22f, 0.12f, 0.9f), GameArt.ButtonFace, ImageType.Sliced);
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.RaycastTarget = false;
+        SoftFace.Under(rt.Transform, "Face", new Color(0.3f, 0.22f, 0.12f, 0.9f));
         UiLook.Icon(rt.Transform, "Seed", GameArt.Seed, UiAnchor.Left, new Vector2(10, 1), new Vector2(32, 32));
         var text = UiLook.Label(rt.Transform, "Text", "", 19, new Color(0.85f, 1f, 0.6f), TextAnchor.MiddleCenter);
         text.Rect().Stretch(46, 10, 0, 3);

@@ -49,9 +49,7 @@ public static class MilestoneOverlay
         var group = rt.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
-        var face = UiFactory.Image(rt.Transform, "Face", new Color(0.2f, 0.45f, 0.25f, 0.92f), GameArt.ButtonFace, ImageType.Sliced);
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.RaycastTarget = false;
+        SoftFace.Under(rt.Transform, "Face", new Color(0.2f, 0.45f, 0.25f, 0.92f));
         UiLook.Icon(rt.Transform, "Trophy", GameArt.Trophy, UiAnchor.Left, new Vector2(12, 2), new Vector2(36, 36));
         var line = UiLook.Label(rt.Transform, "Text", "", 21, Color.White, TextAnchor.MiddleCenter);
         line.Rect().Stretch(54, 14, 0, 4);

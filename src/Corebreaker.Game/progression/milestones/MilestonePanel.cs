@@ -55,9 +55,7 @@ public static class MilestonePanel
     private static RectTransform Column(RectTransform body, string name, float from, float to)
     {
         var rt = UiFactory.CreateRect(body.Transform, name).SetRect(new Vector2(from, 0), new Vector2(to, 1), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var face = UiFactory.Image(rt.Transform, "Face", new Color(0.1f, 0.12f, 0.2f, 0.6f), GameArt.ButtonFace, ImageType.Sliced);
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.RaycastTarget = false;
+        SoftFace.Under(rt.Transform, "Face", new Color(0.1f, 0.12f, 0.2f, 0.6f));
         return rt;
     }
 
@@ -80,8 +78,7 @@ public static class MilestonePanel
     {
         var title = UiLook.Label(column.Transform, "Title", kit.Text("skins"), 21, UiLook.Pale, TextAnchor.MiddleCenter);
         title.Rect().TopStrip(34, 10, 12, 12);
-        var stage = UiFactory.Image(column.Transform, "Stage", new Color(0.05f, 0.07f, 0.12f, 0.9f), GameArt.ButtonFace, ImageType.Sliced);
-        stage.PixelsPerUnitMultiplier = 2.5f;
+        var stage = SoftFace.Under(column.Transform, "Stage", SoftFace.Stage);
         stage.Rect().TopStrip(120, 50, 14, 14);
         stage.RaycastTarget = false;
         var worn = UiFactory.Image(stage.Transform, "Worn", Color.White, GameArt.Drill);
@@ -123,20 +120,11 @@ public static class MilestonePanel
         var row = new GameObject("Milestone Row");
         row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, RowHeight);
         var ui = row.AddComponent<MilestoneUI>();
-        var face = row.AddComponent<UIImage>();
-        face.Color = RowFace;
-        face.Sprite = GameArt.ButtonFace;
-        face.Type = ImageType.Sliced;
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.RaycastTarget = false;
-        ui.Completeee = face;
+        ui.Completeee = SoftFace.On(row, RowFace);
 
         ui.versionT = UiLook.Label(row.Transform, "Number", "", 16, UiLook.Muted, TextAnchor.MiddleCenter);
         ui.versionT.Rect().LeftStrip(36, 4, 0, 4);
-        var back = UiFactory.Image(row.Transform, "Icon Back", new Color(0.05f, 0.07f, 0.12f, 0.7f), GameArt.ButtonFace, ImageType.Sliced);
-        back.Rect().Place(UiAnchor.Left, new Vector2(40, 1), new Vector2(44, 44));
-        back.PixelsPerUnitMultiplier = 2.5f;
-        back.RaycastTarget = false;
+        SoftFace.Under(row.Transform, "Icon Back", SoftFace.Stage.WithAlpha(0.7f)).Rect().Place(UiAnchor.Left, new Vector2(40, 1), new Vector2(44, 44));
         ui.spriteI = UiLook.Icon(row.Transform, "Icon", GameArt.Coin, UiAnchor.Left, new Vector2(43, 1), new Vector2(38, 38));
 
         ui.reward = UiLook.Label(row.Transform, "Reward", "", 17, UiLook.Pale);
@@ -153,11 +141,7 @@ public static class MilestonePanel
     {
         var obj = new GameObject("Skin Button");
         obj.AddComponent<RectTransform>().SizeDelta = new Vector2(104, 96);
-        var face = obj.AddComponent<UIImage>();
-        face.Sprite = GameArt.ButtonFace;
-        face.Type = ImageType.Sliced;
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.Color = new Color(0.22f, 0.27f, 0.42f, 0.95f);
+        SoftFace.On(obj, new Color(0.22f, 0.27f, 0.42f, 0.95f), raycast: true);
         obj.AddComponent<Button>();
         var skin = obj.AddComponent<skinmanager>();
         var worn = UiFactory.Image(obj.Transform, "Worn", Color.Clear, GameArt.BarFrame, ImageType.Sliced);

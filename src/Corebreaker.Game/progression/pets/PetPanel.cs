@@ -96,11 +96,7 @@ public static class PetPanel
     {
         var card = new GameObject("Pet Card");
         card.AddComponent<RectTransform>().SizeDelta = CardSize;
-        var face = card.AddComponent<UIImage>();
-        face.Sprite = GameArt.ButtonFace;
-        face.Type = ImageType.Sliced;
-        face.PixelsPerUnitMultiplier = 2.5f;
-        face.Color = CardFace;
+        SoftFace.On(card, CardFace, raycast: true);
         card.AddComponent<Button>();
         var show = card.AddComponent<PetShowUI>();
         show.buffG = LineTemplate(17);
@@ -117,9 +113,7 @@ public static class PetPanel
         lines.GameObject.AddComponent<VerticalLayout>().Spacing = 1;
         show.spawn = lines.Transform;
 
-        var badge = UiFactory.Image(card.Transform, "Equipped", new Color(0.36f, 0.78f, 0.5f), GameArt.ButtonFace, ImageType.Sliced);
-        badge.PixelsPerUnitMultiplier = 2.5f;
-        badge.RaycastTarget = false;
+        var badge = SoftFace.Under(card.Transform, "Equipped", new Color(0.36f, 0.78f, 0.5f));
         badge.Rect().Place(UiAnchor.TopLeft, new Vector2(4, -4), new Vector2(36, 36));
         UiLook.Icon(badge.Transform, "Paw", GameArt.Paw, UiAnchor.Center, new Vector2(0, 1), new Vector2(26, 26));
         badge.GameObject.SetActive(false);
@@ -148,9 +142,7 @@ public static class PetPanel
 
     private static UIImage Stage(Transform parent, Vector2 size)
     {
-        var stage = UiFactory.Image(parent, "Stage", new Color(0.05f, 0.07f, 0.12f, 0.9f), GameArt.ButtonFace, ImageType.Sliced);
-        stage.PixelsPerUnitMultiplier = 2.5f;
-        stage.RaycastTarget = false;
+        var stage = SoftFace.Under(parent, "Stage", SoftFace.Stage);
         stage.Rect().SizeDelta = size;
         return stage;
     }
