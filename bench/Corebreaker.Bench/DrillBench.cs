@@ -4,6 +4,7 @@ using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.planet;
+using Corebreaker.Game.progression;
 using Corebreaker.Game.scenes;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Input;
@@ -53,6 +54,14 @@ public class DrillBench
     private readonly FrameBuilder _builder = new();
     private readonly DrawList _list = new();
 
+    /// <summary>
+    /// Pets equipped for the run (0: a plain run), each with three boosts of nothing, on slots the
+    /// drill reads and on an income: every read and credit walks them, but the run plays as the
+    /// plain one, so the difference is the pets' cost alone.
+    /// </summary>
+    [Params(0, 4)]
+    public int EquippedPets { get; set; }
+
     /// <summary>A game scene with the drill wired in; fuel and hull so high that the run outlasts the measurement.</summary>
     private void BuildScene(PlanetRow planet)
     {
@@ -64,6 +73,14 @@ public class DrillBench
             var stats = kit.Get(CorePieces.Stats);
             stats.stat[StatSlot.fuelcapacity] = 1e7f;
             stats.stat[StatSlot.hull] = 1e7f; // no fuel lost per hit
+            stats.stat[StatSlot.petslots] = EquippedPets;
+            var pets = kit.Get(PetPieces.Manager);
+            for (int p = 0; p < EquippedPets; p++)
+            {
+                pets.unlocked[p] = pets.enabled[p] = 1;
+                PetsAndFarmsBench.NullBoosts(pets.pets[p], p);
+            }
+            pets.equiped = EquippedPets;
             _planet = kit.Get(PlanetPieces.Planet);
         });
         _engine.LoadSceneNow("Bench");

@@ -39,10 +39,24 @@ public static class GameArt
         ("CoreIcon", () => new Sprite("CoreIcon", 32, 32, () => CoreArt.Paint(32, 18, 0f, 31, 0.5f))),
         ("CraftIcon", () => new Sprite("CraftIcon", PanelIcons.Size, PanelIcons.Size, PanelIcons.PaintCraft)),
         ("MarketIcon", () => new Sprite("MarketIcon", PanelIcons.Size, PanelIcons.Size, PanelIcons.PaintMarket)),
+        // The progression panels' icons: stat rewards, menu pictures, seeds, locks and the close control.
+        ("BoostDamage", () => new Sprite("BoostDamage", 32, 32, ProgressionIcons.Damage)),
+        ("BoostFuel", () => new Sprite("BoostFuel", 32, 32, ProgressionIcons.Fuel)),
+        ("BoostHull", () => new Sprite("BoostHull", 32, 32, ProgressionIcons.Hull)),
+        ("BoostDrop", () => new Sprite("BoostDrop", 32, 32, ProgressionIcons.Drop)),
+        ("BoostStat", () => new Sprite("BoostStat", 32, 32, ProgressionIcons.Raise)),
+        ("Trophy", () => new Sprite("Trophy", 32, 32, ProgressionIcons.Trophy)),
+        ("Paw", () => new Sprite("Paw", 32, 32, ProgressionIcons.Paw)),
+        ("Sprout", () => new Sprite("Sprout", 32, 32, ProgressionIcons.Sprout)),
+        ("Seed", () => new Sprite("Seed", 32, 32, ProgressionIcons.Seed)),
+        ("Padlock", () => new Sprite("Padlock", 32, 32, ProgressionIcons.Lock)),
+        ("CloseCross", () => new Sprite("CloseCross", 32, 32, ProgressionIcons.Cross)),
     };
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.OrdinalIgnoreCase);
     private static readonly ConcurrentDictionary<(int, uint, string), Lazy<Sprite>> Icons = new();
+    private static readonly ConcurrentDictionary<DrillLook, Lazy<Sprite>> Skins = new();
+    private static readonly ConcurrentDictionary<(string, Color, Color), Lazy<Sprite>> Pets = new();
 
     private static readonly Dictionary<string, Func<Sprite>> Makers =
         Catalogue.ToDictionary(e => e.name, e => e.make, StringComparer.OrdinalIgnoreCase);
@@ -68,6 +82,17 @@ public static class GameArt
     public static Sprite CoreIcon => Get("CoreIcon");
     public static Sprite CraftIcon => Get("CraftIcon");
     public static Sprite MarketIcon => Get("MarketIcon");
+    public static Sprite BoostDamage => Get("BoostDamage");
+    public static Sprite BoostFuel => Get("BoostFuel");
+    public static Sprite BoostHull => Get("BoostHull");
+    public static Sprite BoostDrop => Get("BoostDrop");
+    public static Sprite BoostStat => Get("BoostStat");
+    public static Sprite Trophy => Get("Trophy");
+    public static Sprite Paw => Get("Paw");
+    public static Sprite Sprout => Get("Sprout");
+    public static Sprite Seed => Get("Seed");
+    public static Sprite Padlock => Get("Padlock");
+    public static Sprite CloseCross => Get("CloseCross");
 
     /// <summary>The shared sprite with this name (any letter case); unknown names throw with the list of known ones.</summary>
     public static Sprite ByName(string name)
@@ -92,6 +117,16 @@ public static class GameArt
             new Sprite($"ResourceIcon{key.Item1}-{key.Item3}", ResourceIcons.Size, ResourceIcons.Size,
                 () => ResourceIcons.Paint(key.Item1, colour, key.Item3)))).Value;
     }
+
+    /// <summary>The drill painted in <paramref name="look"/>, one unit long like <see cref="Drill"/>; the same look gives the same shared sprite.</summary>
+    public static Sprite DrillSkin(DrillLook look) =>
+        Skins.GetOrAdd(look, l => new Lazy<Sprite>(() =>
+            new Sprite($"Drill-{l.frame}-{l.bit}-{l.top}-{l.pattern}-{l.hull.ToBytes()}", DrillArt.Width, DrillArt.Height, () => DrillArt.Paint(l), DrillArt.Width))).Value;
+
+    /// <summary>A pet of kind <paramref name="kind"/> (see <see cref="PetArt.Kinds"/>) in its two colours; the same arguments give the same shared sprite.</summary>
+    public static Sprite Pet(string kind, Color body, Color accent) =>
+        Pets.GetOrAdd((kind, body, accent), k => new Lazy<Sprite>(() =>
+            new Sprite($"Pet-{k.Item1}-{k.Item2.ToBytes()}", PetArt.Size, PetArt.Size, () => PetArt.Paint(k.Item1, k.Item2, k.Item3)))).Value;
 
     /// <summary>A fresh, uncached sprite of this name (tests compare two paintings).</summary>
     internal static Sprite Create(string name) =>

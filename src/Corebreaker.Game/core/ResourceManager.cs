@@ -115,7 +115,7 @@ public sealed partial class ResourceManager : Component
                 if (enabled[i] != 1) continue;
                 var p = pets.pets[i];
                 for (int j = 0; j < p.boostamount.Count; j++)
-                    if (returnID(p.boostname[j]) == id) factor += p.currentboost[j];
+                    if (p.IncomeOf(j, this) == id) factor += p.currentboost[j];
                 // Experience grows by the raw amount, before any boost.
                 if (p.resourceneed1 == id) p.resource1 += amount / 1000;
                 if (p.resourceneed2 == id) p.resource2 += amount / 1000;

@@ -1,5 +1,4 @@
 using Corebreaker.Game.content;
-using Corebreaker.Game.progression;
 
 namespace Corebreaker.Game.core;
 
@@ -47,7 +46,6 @@ public sealed class ResourceTable : ContentTable<ResourceTable.FileShape>
             string row = $"row {i} ({Rows[i].name})", name = Rows[i].name;
             yield return new(row, LedgerKeys.Held(name));
             yield return new(row, LedgerKeys.Total(name));
-            foreach (var key in FarmingKeys.For(name)) yield return new(row, key);
         }
     }
 

@@ -30,7 +30,6 @@ public static class SceneModules
     public static IReadOnlyList<GameModule> Play { get; } = new GameModule[]
     {
         new EconomyModule(),
-        new ProgressionModule(),
         new MasteryModule(),
         new CraftingModule(),
         new MarketModule(),
@@ -39,6 +38,9 @@ public static class SceneModules
         new DrillModule(),
         new UpgradesModule(),
         new WeaponsModule(),
+        new PetsModule(),
+        new FarmingModule(),
+        new MilestonesModule(),
         new HazardsModule(),
         new CreditsModule(),
     };

@@ -340,7 +340,7 @@ public class DrillHitTests
             s.stat[StatSlot.fuelsiphon] = 0.5f;
             s.stat[StatSlot.battery] = 50;
             s.stat[StatSlot.milestones] = 1;
-            s.stat[StatSlot.seedluck] = 1;
+            s.stat[StatSlot.seedluck] = 1e6f; // above every resource's odds: a seed is certain
         });
         var drill = w.Park();
         drill.fuelcurrent = 10;
@@ -354,8 +354,8 @@ public class DrillHitTests
         Assert.Equal(10 + 40 * 0.5f, drill.fuelcurrent);
         Assert.Equal(0.4f, drill.electricitycurrent, 5);
         Assert.Equal(1, w.Parts.Milestones.blocksbroken);
-        Assert.Equal((1, 0), (w.Parts.Farming.chances, w.Parts.Farming.lasttype));
-        Assert.Same(block.GameObject, w.Parts.Farming.lastspawnpoint);
+        Assert.Equal(1, w.Parts.Farming.seeds[block.type]);
+        Assert.Equal(1, w.Parts.Farming.seeds.Sum());
         var shards = Assert.Single(w.Live<ParticleEffect>(), p => p.GameObject.Name == "break shards");
         Assert.Equal(tint, shards.StartColor);
         Assert.All(shards.Particles.ToArray(), p => Assert.Equal(tint, p.Color));

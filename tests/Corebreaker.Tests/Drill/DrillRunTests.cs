@@ -22,7 +22,13 @@ public class DrillRunTests
             s.stat[StatSlot.depthmeter] = 1;
             s.stat[StatSlot.corepower] = 1;
             s.stat[StatSlot.coredamage] = 1;
-        }, saved: store => store.SetFloat("corestotal", 250));
+        }, saved: store =>
+        {
+            // A save with 250 cores has long collected the core milestones, whose rewards would raise the damage.
+            store.SetFloat("corestotal", 250);
+            store.SetFloat("firstloadMile", 1);
+            store.SetInt("milestonecoreslevel", 81);
+        });
         var idle = w.Scene.Instantiate(w.Parts.Template).GetComponent<Drill>()!;
         var fuelText = idle.fuelT!.Text;
         w.World.Step(20);
