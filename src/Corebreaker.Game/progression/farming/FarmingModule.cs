@@ -1,3 +1,4 @@
+using Corebreaker.Game.art;
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.modules;
@@ -38,6 +39,7 @@ public sealed class FarmingModule : GameModule
         var (panel, close) = FarmingPanel.Build(kit);
         kit.Put(FarmingPieces.Farming, farm);
         kit.Put(FarmingPieces.Panel, panel);
+        kit.Get(CorePieces.MenuBar).Add("Farming", GameArt.Sprout, kit.Text("menu"), panel.Open);
         kit.Put(FarmingPieces.Close, close);
         kit.Put(FarmingPieces.SeedPopup, popup);
     }

@@ -44,6 +44,7 @@ public sealed class MilestonesModule : GameModule
         kit.Put(MilestonePieces.Overlay, overlay);
         kit.Put(MilestonePieces.Toast, toast);
         kit.Put(MilestonePieces.Panel, panel);
+        kit.Get(CorePieces.MenuBar).Add("Milestones", GameArt.Trophy, kit.Text("menu"), panel.Open);
         kit.Put(MilestonePieces.Close, close);
     }
 

@@ -42,6 +42,7 @@ public sealed class PetsModule : GameModule
         var (panel, popup, close) = PetPanel.Build(kit, words);
         kit.Put(PetPieces.Manager, manager);
         kit.Put(PetPieces.Panel, panel);
+        kit.Get(CorePieces.MenuBar).Add("Pets", GameArt.Paw, kit.Text("menu"), panel.Open);
         kit.Put(PetPieces.PopUp, popup);
         kit.Put(PetPieces.Close, close);
     }
