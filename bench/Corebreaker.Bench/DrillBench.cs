@@ -26,9 +26,9 @@ namespace Corebreaker.Bench;
 /// </summary>
 // One call per iteration, because every call needs a frame tick before it. The code is brought to
 // full optimisation by a run in a scene of its own before the measured scene is made, so that the
-// short warm-up here leaves the drill at the depth it was taken to (it digs on during the
-// iterations: about six units over the thousand steps).
-[SimpleJob(RunStrategy.Monitoring, iterationCount: 800, invocationCount: 1, warmupCount: 200)]
+// short warm-up here leaves the drill near the depth it was taken to (it digs on during the
+// iterations; the clean-up prints where it started and ended).
+[SimpleJob(RunStrategy.Monitoring, iterationCount: 400, invocationCount: 1, warmupCount: 100)]
 [MemoryDiagnoser]
 // A full collection before every single call would measure each call on a cold heap, unlike a game frame.
 [GcForce(false)]
@@ -122,7 +122,10 @@ public class DrillBench
         DigTo((float)Depth.Core, 8000);
         LaidScene();
         DigTo((float)At, 8000);
+        _startRadius = DrillRadius();
     }
+
+    private float _startRadius;
 
     private void LaidScene()
     {
@@ -198,6 +201,6 @@ public class DrillBench
     {
         // The measurement is only meaningful if the drill was still digging.
         if (_planet.current?.GetComponent<Drill>() == null) throw new InvalidOperationException("The run ended during the measurement.");
-        Console.WriteLine($"// drill at radius {DrillRadius():0.0} ({At}), {_scene.Registry.AllObjects.Count} objects, ledger coins {ResourceManager.Instance?.coins}");
+        Console.WriteLine($"// {At}: the drill dug from radius {_startRadius:0.0} to {DrillRadius():0.0}; {_scene.Registry.AllObjects.Count} objects, ledger coins {ResourceManager.Instance?.coins}");
     }
 }

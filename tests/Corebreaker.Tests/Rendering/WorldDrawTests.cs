@@ -227,7 +227,11 @@ public class WorldDrawTests
     {
         var f = new Field(0);
         var made = Enumerable.Range(0, 80).Select(i => f.Make(new Vector3(i % 3 * 0.2f, 0, 0), f.Holder)).ToList();
-        List<string> Order() => f.Draw().Quads.Select(q => q.Sprite!.Name).ToList();
+        List<string> Order()
+        {
+            var list = f.Draw();
+            return list.Sequence.Where(e => e.kind == DrawKind.Quad).Select(e => list.Quads[e.index].Sprite!.Name).ToList();
+        }
 
         Assert.Equal(made.Select(m => m.Sprite!.Name), Order());
         // Removing early ones swaps later ones into their slots; the drawing order must not change.
