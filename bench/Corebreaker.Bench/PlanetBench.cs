@@ -11,8 +11,8 @@ using Corebreaker.Platform.Save;
 namespace Corebreaker.Bench;
 
 /// <summary>
-/// Laying planet rings as the game does: 400 blocks a ring with sprites and colliders, on the
-/// first planet's layers, caves on as in the game. Each iteration gets a fresh started scene,
+/// Laying planet rings as the game does, with sprites and colliders and caves on as in the game:
+/// the 60 x 400 planet on the first planet's layers, and Goliath (120 x 800, 96,000 blocks). Each iteration gets a fresh started scene,
 /// built in the set-up, and the previous one is collected there too, so that the timed call is the
 /// laying alone and never pays for a scene it did not make.
 /// </summary>
@@ -21,6 +21,11 @@ namespace Corebreaker.Bench;
 [MinColumn, MaxColumn, MedianColumn]
 public class PlanetBench
 {
+    [Params("60x400", "Goliath")]
+    public string Planet { get; set; } = "60x400";
+
+    private PlanetRow Row => Planet == "Goliath" ? GameContent.Default.Planet("Goliath") : BigPlanet();
+
     private Engine _engine = null!;
     private Generation _planet = null!;
 
@@ -40,13 +45,13 @@ public class PlanetBench
         },
     };
 
-    /// <summary>A game scene on the big planet, started, with no ring laid yet.</summary>
-    public static (Engine engine, Generation planet) StartedPlanet()
+    /// <summary>A game scene on <paramref name="row"/>, started, with no ring laid yet.</summary>
+    public static (Engine engine, Generation planet) StartedPlanet(PlanetRow row)
     {
         var engine = new Engine(new MemoryKeyStore());
         engine.Random.Reseed(1);
         Generation? planet = null;
-        engine.RegisterScene("Bench", scene => planet = SceneCatalog.BuildGame(scene, GameContent.Default, BigPlanet()).Get(PlanetPieces.Planet));
+        engine.RegisterScene("Bench", scene => planet = SceneCatalog.BuildGame(scene, GameContent.Default, row).Get(PlanetPieces.Planet));
         engine.LoadSceneNow("Bench");
         planet!.plubo();
         planet.Enabled = false; // the benchmark lays the rings itself
@@ -59,7 +64,7 @@ public class PlanetBench
         _engine = null!;
         _planet = null!;
         Settle();
-        (_engine, _planet) = StartedPlanet();
+        (_engine, _planet) = StartedPlanet(Row);
         Settle();
     }
 
@@ -78,15 +83,17 @@ public class PlanetBench
         _engine = null!;
         _planet = null!;
         Settle();
-        (_engine, _planet) = StartedPlanet();
-        for (int r = _planet.size; r > 47; r--) _planet.InstantiateCircle(r, 400, _planet.LayerAt(r), r == _planet.size);
+        (_engine, _planet) = StartedPlanet(Row);
+        for (int r = _planet.size; r > QuarterRadius; r--) _planet.InstantiateCircle(r, _planet.amount, _planet.LayerAt(r), r == _planet.size);
         Settle();
     }
 
-    [Benchmark(Description = "one ring of 400 blocks")]
-    public void OneRing() => _planet.InstantiateCircle(47, 400, _planet.LayerAt(47), false);
+    private int QuarterRadius => _planet.size * 3 / 4;
 
-    [Benchmark(Description = "whole planet, 60 rings x 400")]
+    [Benchmark(Description = "one ring (400 or 800 blocks)")]
+    public void OneRing() => _planet.InstantiateCircle(QuarterRadius, _planet.amount, _planet.LayerAt(QuarterRadius), false);
+
+    [Benchmark(Description = "whole planet (60 x 400 or 120 x 800)")]
     public void WholePlanet()
     {
         var g = _planet;

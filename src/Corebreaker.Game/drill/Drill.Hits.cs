@@ -76,6 +76,20 @@ public sealed partial class Drill
     /// <summary>The number text of the ledger ("1.5K"), or the plain text without a ledger.</summary>
     private string N(float x) => Ledger is { } l ? l.numberconverter(x) : NumberText.Plain(x);
 
+    [NoCopy] private float _shownDamage = float.NaN;
+    [NoCopy] private string? _shownDamageText;
+
+    /// <summary>The damage text's number, made again only when the damage changes (it is the same hit after hit).</summary>
+    private string DamageText(float damage)
+    {
+        if (_shownDamageText == null || !damage.Equals(_shownDamage))
+        {
+            _shownDamage = damage;
+            _shownDamageText = N(damage);
+        }
+        return _shownDamageText;
+    }
+
     private Rigidbody? Body => GameObject.GetComponent<Rigidbody>();
 
     /// <summary>
@@ -111,7 +125,7 @@ public sealed partial class Drill
         block.health -= returnDamage(false);
 
         // The damage text goes after a second and the sparks after 2.5 s, into the pool for the next hits.
-        FloatingText(N(returnDamage(false)), 120f, DamageTextLife);
+        FloatingText(DamageText(returnDamage(false)), 120f, DamageTextLife);
 
         if (hitpart != null) Effects.Take(Scene, hitpart, head.Position, head.Rotation, spawnables?.Transform, Time.Time + SparksLife);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Corebreaker.Platform.Mathematics;
 
 namespace Corebreaker.Platform.Rendering;
@@ -61,9 +62,11 @@ public struct TextCommand
 public enum DrawKind : byte { Quad, Line, Text, ClipPush, ClipPop }
 
 /// <summary>
-/// Everything one frame shows, in drawing order: the world first (sorted far to near), then the
-/// interface. The platform builds it; the host only draws it, which keeps culling, ordering and
-/// layout testable without a window.
+/// Everything one frame shows: <see cref="Sequence"/> is the drawing order, the world first
+/// (sorted far to near), then the interface. The interface's commands are stored in drawing
+/// order; the world's in the order they were found, and placed in the sequence once sorted. The
+/// platform builds it; the host only draws it, which keeps culling, ordering and layout testable
+/// without a window.
 /// </summary>
 public sealed class DrawList
 {
@@ -106,6 +109,18 @@ public sealed class DrawList
     {
         Sequence.Add((DrawKind.Text, Texts.Count));
         Texts.Add(t);
+    }
+
+    /// <summary>Puts a command already stored in its list into the drawing order, as the <paramref name="order"/>-th of its pass.</summary>
+    internal void Place(DrawKind kind, int index, float order)
+    {
+        switch (kind)
+        {
+            case DrawKind.Quad: CollectionsMarshal.AsSpan(Quads)[index].Order = order; break;
+            case DrawKind.Line: CollectionsMarshal.AsSpan(Lines)[index].Order = order; break;
+            case DrawKind.Text: CollectionsMarshal.AsSpan(Texts)[index].Order = order; break;
+        }
+        Sequence.Add((kind, index));
     }
 
     public void PushClip(Vector4 rect)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.UI;
@@ -23,12 +24,8 @@ public sealed class FrameBuilder
 
     // Everything below is reused from frame to frame: building a frame allocates nothing once warm.
     private readonly List<WorldItem> _items = new();
-    private readonly List<QuadCommand> _quads = new();
-    private readonly List<LineCommand> _lines = new();
-    private readonly List<TextCommand> _texts = new();
     private readonly List<SpriteRenderer> _candidates = new();
     private readonly List<Camera> _cameras = new();
-    private WorldItem[] _sortBuffer = Array.Empty<WorldItem>();
 
     /// <summary>Sprites the last frame's main pass looked at after the index's pick (for tests and statistics).</summary>
     public int SpritesConsidered { get; private set; }
@@ -67,9 +64,6 @@ public sealed class FrameBuilder
     private void BuildWorld(Scene scene, Camera cam, DrawList list, int width, int height)
     {
         _items.Clear();
-        _quads.Clear();
-        _lines.Clear();
-        _texts.Clear();
 
         var view = new View(cam, width, height);
         int culled = 0;
@@ -92,8 +86,8 @@ public sealed class FrameBuilder
             var pivotOffset = (new Vector2(0.5f, 0.5f) - sr.Sprite.Pivot) * world;
             var center = screen;
             if (pivotOffset != Vector2.Zero) center += view.Rotate(Vector2.Transform(pivotOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angles.ZAngle(t.Rotation) * Angles.Deg2Rad)) * ppu);
-            AddItem(depth, sr.SortingOrder, DrawKind.Quad, _quads.Count, sr.Sequence);
-            _quads.Add(new QuadCommand
+            AddItem(depth, sr.SortingOrder, DrawKind.Quad, list.Quads.Count, sr.Sequence);
+            list.Quads.Add(new QuadCommand
             {
                 Sprite = sr.Sprite,
                 Center = center,
@@ -114,8 +108,8 @@ public sealed class FrameBuilder
             {
                 var (color, size) = pe.Look(p);
                 if (!view.Project(p.Position, size, out var screen, out float ppu, out float depth)) { culled++; continue; }
-                AddItem(depth, pe.SortingOrder, DrawKind.Quad, _quads.Count, OtherSequence);
-                _quads.Add(new QuadCommand
+                AddItem(depth, pe.SortingOrder, DrawKind.Quad, list.Quads.Count, OtherSequence);
+                list.Quads.Add(new QuadCommand
                 {
                     Sprite = pe.Sprite,
                     Center = screen,
@@ -136,8 +130,8 @@ public sealed class FrameBuilder
             if (!view.Project((a + b) * 0.5f, reach, out _, out _, out float depth)) { culled++; continue; }
             view.Project(a, float.MaxValue, out var sa, out float ppuA, out _);
             view.Project(b, float.MaxValue, out var sb, out float ppuB, out _);
-            AddItem(depth, lr.SortingOrder, DrawKind.Line, _lines.Count, OtherSequence);
-            _lines.Add(new LineCommand
+            AddItem(depth, lr.SortingOrder, DrawKind.Line, list.Lines.Count, OtherSequence);
+            list.Lines.Add(new LineCommand
             {
                 From = sa,
                 To = sb,
@@ -157,8 +151,8 @@ public sealed class FrameBuilder
             var t = wt.Transform;
             float lineHeight = wt.Size * MathF.Abs(t.LossyScale.Y);
             if (!view.Project(t.Position, lineHeight * MathF.Max(4, wt.Text.Length), out var screen, out float ppu, out float depth)) { culled++; continue; }
-            AddItem(depth, wt.SortingOrder, DrawKind.Text, _texts.Count, OtherSequence);
-            _texts.Add(new TextCommand
+            AddItem(depth, wt.SortingOrder, DrawKind.Text, list.Texts.Count, OtherSequence);
+            list.Texts.Add(new TextCommand
             {
                 Text = wt.Text,
                 Box = new Vector4(screen.X, screen.Y, 0, 0),
@@ -182,27 +176,17 @@ public sealed class FrameBuilder
     private void AddItem(float depth, int order, DrawKind kind, int index, long sequence) =>
         _items.Add(new WorldItem { Depth = -MathF.Round(depth, 4), Order = order, Kind = kind, Index = index, Sequence = sequence });
 
-    /// <summary>Far to near, then by sorting order; the same depth and order keep their sequence.</summary>
+    /// <summary>
+    /// Puts the world's entries, already stored in the list in the order they were found, into
+    /// its drawing order: far to near, then by sorting order; the same depth and order keep their
+    /// sequence. Only the small items are sorted; the commands themselves are never copied again.
+    /// </summary>
     private void EmitSorted(DrawList list)
     {
-        int n = _items.Count;
-        if (_sortBuffer.Length < n) _sortBuffer = new WorldItem[Math.Max(n, _sortBuffer.Length * 2)];
-        _items.CopyTo(_sortBuffer);
-        _sortBuffer.AsSpan(0, n).Sort(ItemOrder);
+        var items = CollectionsMarshal.AsSpan(_items);
+        items.Sort(ItemOrder);
         float order = 0;
-        for (int i = 0; i < n; i++)
-        {
-            ref var it = ref _sortBuffer[i];
-            switch (it.Kind)
-            {
-                case DrawKind.Quad:
-                    var q = _quads[it.Index]; q.Order = order++; list.Add(q); break;
-                case DrawKind.Line:
-                    var l = _lines[it.Index]; l.Order = order++; list.Add(l); break;
-                case DrawKind.Text:
-                    var t = _texts[it.Index]; t.Order = order++; list.Add(t); break;
-            }
-        }
+        foreach (ref readonly var it in items) list.Place(it.Kind, it.Index, order++);
     }
 
     /// <summary>Keys: depth descending (stored negated), order ascending, sequence ascending; the sequence is unique, so the order is total.</summary>

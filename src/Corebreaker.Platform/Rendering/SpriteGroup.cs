@@ -12,8 +12,8 @@ namespace Corebreaker.Platform.Rendering;
 /// </summary>
 internal sealed class SpriteGroup
 {
-    /// <summary>Side of a grid cell in the parent's units: a 1x1 block is filed in exactly one cell.</summary>
-    public const float CellSize = 4f;
+    /// <summary>Side of a grid cell in the parent's units: a few 1x1 blocks to a cell, so that the cells round the view hold little that is not seen.</summary>
+    public const float CellSize = 2f;
 
     /// <summary>A group gets its grid at this many sprites, and drops it again below <see cref="GridUntil"/>.</summary>
     public const int GridFrom = 64, GridUntil = 16;

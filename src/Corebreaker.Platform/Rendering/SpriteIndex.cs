@@ -18,11 +18,15 @@ public sealed class SpriteIndex
     private readonly List<SpriteGroup> _groups = new();
     private readonly List<SpriteRenderer> _pending = new();
     private long _nextSequence;
+    private int _pendingGone; // queued renderers that have left the scene since
 
     public SpriteIndex() => _groups.Add(_topLevel);
 
     /// <summary>Sprite renderers in the index.</summary>
     public int Count { get; private set; }
+
+    /// <summary>Renderers waiting to be filed again (for tests).</summary>
+    internal int Queued => _pending.Count;
 
     /// <summary>Groups that file their sprites in a grid (for tests and statistics).</summary>
     public int GriddedGroups
@@ -62,6 +66,7 @@ public sealed class SpriteIndex
         if (sr.Group is { } group) Leave(group, sr);
         sr.Index = null;
         Count--;
+        if (sr.RefilePending && ++_pendingGone > 4096 && _pendingGone * 2 > _pending.Count) DropGone();
     }
 
     /// <summary>Queues <paramref name="sr"/> to be filed again before the next query.</summary>
@@ -70,6 +75,24 @@ public sealed class SpriteIndex
         if (sr.RefilePending) return;
         sr.RefilePending = true;
         _pending.Add(sr);
+    }
+
+    /// <summary>
+    /// Drops from the queue the renderers that left the scene while queued. A scene that is never
+    /// drawn (a headless run, a benchmark) never queries, and its queue would otherwise keep every
+    /// renderer that ever came and went; what stays is at most one entry per live renderer.
+    /// </summary>
+    private void DropGone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var sr = _pending[i];
+            if (sr.Index == this) _pending[kept++] = sr;
+            else sr.RefilePending = false;
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        _pendingGone = 0;
     }
 
     /// <summary>Adds to <paramref name="into"/> every sprite renderer the camera described by <paramref name="q"/> may see.</summary>
@@ -96,6 +119,7 @@ public sealed class SpriteIndex
             GroupOf(owner).Add(sr);
         }
         _pending.Clear();
+        _pendingGone = 0;
     }
 
     private SpriteGroup GroupOf(Transform? owner)

@@ -271,6 +271,29 @@ internal sealed class DrawListRenderer : IDisposable
         }
     }
 
+    // ---- warming --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Rasterises <paramref name="characters"/> at every raster size from <paramref name="fromSize"/>
+    /// to <paramref name="toSize"/> pixels, before the first frame: the first damage number, pop-up
+    /// or readout at a new zoom would otherwise rasterise its glyphs in the middle of a frame.
+    /// Nothing is drawn.
+    /// </summary>
+    public void WarmGlyphs(string characters, int fromSize, int toSize)
+    {
+        int w = _device.PresentationParameters.BackBufferWidth, h = _device.PresentationParameters.BackBufferHeight;
+        int last = -1;
+        for (int px = fromSize; px <= toSize; px++)
+        {
+            int size = FontLibrary.RasterSize(px);
+            if (size == last) continue;
+            last = size;
+            _batch.Begin(w, h);
+            _fonts.Font(size, out _).DrawText(_batch, characters, new Vector2(-10_000, -10_000), Color.White);
+        }
+        _batch.Begin(w, h); // the glyph quads are dropped unsent
+    }
+
     // ---- overlays -----------------------------------------------------------------------------
 
     /// <summary>A filled rectangle in window pixels, drawn over everything so far.</summary>

@@ -35,7 +35,11 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
     private readonly InputFeeder _input = new();
     private readonly FramePacer _pacer = new();
     private readonly SaveBanner _banner;
+    private readonly CollectionPacer _collections = new();
     private readonly HashSet<string> _reportedErrors = new(StringComparer.Ordinal);
+
+    /// <summary>What the game's number texts are written with (digits, signs and the ledger's suffixes).</summary>
+    private const string NumberGlyphs = "0123456789.,+-x%:/()[] KMBTQiSxpOc";
     private DrawListRenderer? _renderer;
     private long _lastFrameStart;
     private long _started;
@@ -85,6 +89,8 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        // Full collections run beside the game instead of stopping a frame for tens of milliseconds.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Deactivated += (_, _) => Engine.Input.ReleaseAll();
         _started = Stopwatch.GetTimestamp();
@@ -93,10 +99,28 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts, _session.Log);
+        // Number texts (damage, pop-ups, counters) appear at many sizes as the camera zooms.
+        _renderer.WarmGlyphs(NumberGlyphs, 8, 64);
+        Rehearse(_renderer);
         var audio = new DesktopAudio(_session.Log);
         Engine.Audio = audio;
         _session.Own(audio);
         ApplyDisplaySettings();
+    }
+
+    /// <summary>Plays the rehearsal (<see cref="Rehearsal"/>) and draws its kept frames where nobody sees them; the first frame clears them away.</summary>
+    private void Rehearse(DrawListRenderer renderer)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        foreach (var list in Rehearsal.Play(Engine.TextMeasurer, pp.BackBufferWidth, pp.BackBufferHeight, _session.Log))
+        {
+            renderer.Begin(list);
+            renderer.End();
+        }
+        // The rehearsal's scene is garbage now: collect it here rather than in the middle of a
+        // frame, and settle what the game made at start-up into the oldest generation with it.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
     }
 
     protected override void UnloadContent()
@@ -125,6 +149,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         if (_options.Dig) DigPilot.Hold(Engine.Input, Engine.Screen.Width, Engine.Screen.Height);
         Parts?.Update.Begin();
         Guard("running the frame", () => Engine.Frame(dt));
+        _collections.AfterFrame();
         Parts?.Update.End();
         if (Engine.QuitRequested) Exit();
         base.Update(gameTime);

@@ -227,7 +227,11 @@ public class WorldDrawTests
     {
         var f = new Field(0);
         var made = Enumerable.Range(0, 80).Select(i => f.Make(new Vector3(i % 3 * 0.2f, 0, 0), f.Holder)).ToList();
-        List<string> Order() => f.Draw().Quads.Select(q => q.Sprite!.Name).ToList();
+        List<string> Order()
+        {
+            var list = f.Draw();
+            return list.Sequence.Where(e => e.kind == DrawKind.Quad).Select(e => list.Quads[e.index].Sprite!.Name).ToList();
+        }
 
         Assert.Equal(made.Select(m => m.Sprite!.Name), Order());
         // Removing early ones swaps later ones into their slots; the drawing order must not change.
@@ -239,5 +243,21 @@ public class WorldDrawTests
         made[5].Transform.LocalPosition += new Vector3(0.01f, 0, 0); // refiled, still the same place in the order
         f.World.Step();
         Assert.Equal(made.Select(m => m.Sprite!.Name), Order());
+    }
+
+    [Fact]
+    public void A_scene_that_is_never_drawn_lets_go_of_the_sprites_that_came_and_went()
+    {
+        var f = new Field(10);
+        for (int round = 0; round < 40; round++)
+        {
+            var made = Enumerable.Range(0, 500).Select(i => f.Make(new Vector3(i % 40, i / 40, 0), f.Holder)).ToList();
+            foreach (var sr in made) f.Scene.Destroy(sr.GameObject);
+            f.World.Step();
+        }
+        // 20,000 renderers came and went without a frame drawn; the queue holds no more than a few thousand.
+        Assert.InRange(f.Scene.Registry.Sprites.Queued, 0, 2 * 4096 + 100);
+        Assert.Equal(100, f.Scene.Registry.Sprites.Count);
+        Assert.Equal(f.Expected(), f.Drawn());
     }
 }

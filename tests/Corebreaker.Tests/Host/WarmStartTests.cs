@@ -1,0 +1,47 @@
+using Corebreaker.Game.core;
+using Corebreaker.Game.drill;
+using Corebreaker.Host.Window;
+using Corebreaker.Platform.Diagnostics;
+using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Tests.Host;
+
+public sealed class WarmStartTests
+{
+    [Fact]
+    public void The_rehearsal_digs_keeps_frames_to_draw_and_leaves_the_callers_game_state_alone()
+    {
+        var log = new DebugLog();
+        var input = W_InputManager.Instance;
+        var ledger = ResourceManager.Instance;
+
+        var kept = Rehearsal.Play(TextMeasure.Approximate, 1280, 720, log);
+
+        // The regular frames, and the one of the first pay-out: the drill really dug.
+        Assert.Equal(Rehearsal.Frames / Rehearsal.KeepEvery + 1, kept.Count);
+        Assert.All(kept, list => Assert.NotEmpty(list.Quads));
+        Assert.Contains(kept, list => list.Texts.Count > 0);
+        // Its scene ran on a thread of its own: this thread's input state and ledger are untouched.
+        Assert.Same(input, W_InputManager.Instance);
+        Assert.Same(ledger, ResourceManager.Instance);
+        Assert.DoesNotContain(log.Recent(), l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_frame_that_made_many_objects_has_them_collected_at_once_and_a_quiet_one_does_not()
+    {
+        var pacer = new CollectionPacer();
+        int before = GC.CollectionCount(1);
+        var keep = new List<byte[]>();
+        for (int i = 0; i < 64; i++) keep.Add(new byte[8 * 1024]); // 512 KB in one frame
+        pacer.AfterFrame();
+        Assert.Equal(1, pacer.Collections);
+        Assert.True(GC.CollectionCount(1) > before);
+
+        _ = new byte[1024];
+        pacer.AfterFrame();
+        Assert.Equal(1, pacer.Collections);
+        GC.KeepAlive(keep);
+    }
+}
