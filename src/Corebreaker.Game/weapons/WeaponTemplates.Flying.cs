@@ -18,11 +18,12 @@ public static partial class WeaponTemplates
         var t = new GameObject("caustic gas");
         var gas = t.AddComponent<causticgas>();
         t.Transform.LocalScale = Vector3.Zero;
-        Picture(t, "haze", GameArt.Glow, new Color(0.35f, 0.85f, 0.2f, 0.45f), 1.25f, "additive", 26);
-        var puff = Picture(t, "puff", GameArt.Glow, new Color(0.55f, 1f, 0.3f, 0.35f), 0.8f, "additive", 27);
-        puff.Transform.LocalPosition = new Vector3(0.18f, 0.12f, 0);
-        var puff2 = Picture(t, "puff", GameArt.Glow, new Color(0.3f, 0.75f, 0.25f, 0.35f), 0.7f, "additive", 27);
-        puff2.Transform.LocalPosition = new Vector3(-0.2f, -0.1f, 0);
+        // Soft discs in plain blending over the blocks: a murky yellow-green that reads on grass and rock alike.
+        Picture(t, "haze", GameArt.Glow, new Color(0.62f, 0.86f, 0.18f, 0.95f), 1.5f, "default", 126);
+        (float x, float y, float s)[] puffs = { (0.2f, 0.14f, 0.55f), (-0.22f, -0.1f, 0.5f), (-0.05f, 0.24f, 0.45f), (0.12f, -0.22f, 0.45f) };
+        foreach (var (x, y, sc) in puffs)
+            Picture(t, "puff", GameArt.Glow, new Color(0.72f, 0.95f, 0.3f, 0.5f), sc, "default", 127).Transform.LocalPosition = new Vector3(x, y, 0);
+        Picture(t, "glint", GameArt.Glow, new Color(0.6f, 1f, 0.3f, 0.3f), 0.9f, "additive", 128);
         gas.wisps = Wisps(t);
         gas.particals = DebrisTemplate();
         Sound(t, GameSounds.Hiss, 0.35f, 1f);
@@ -46,8 +47,9 @@ public static partial class WeaponTemplates
         fx.Lifetime = 1.2f;
         fx.StartSize = 0.35f;
         fx.EndSizeFactor = 1.8f;
-        fx.StartColor = new Color(0.6f, 1f, 0.35f, 0.5f);
-        fx.EndColor = new Color(0.3f, 0.6f, 0.2f, 0);
+        fx.Material = "default";
+        fx.StartColor = new Color(0.7f, 0.95f, 0.3f, 0.7f);
+        fx.EndColor = new Color(0.35f, 0.55f, 0.1f, 0);
         return fx;
     }
 
