@@ -13,7 +13,8 @@ public sealed partial class Drill
     /// <summary>The pool of the drill's damage texts, sparks and shards, made with the first hit.</summary>
     [NoCopy] private EffectPool? _effects;
 
-    private EffectPool Effects => _effects ??= new EffectPool();
+    /// <summary>The drill's pool of short-lived effects; its weapons' blasts take their streaks from it too.</summary>
+    public EffectPool Effects => _effects ??= new EffectPool();
 
     /// <summary>The pooled effects go with the drill that made them.</summary>
     protected override void OnDestroy()

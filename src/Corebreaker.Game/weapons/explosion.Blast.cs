@@ -60,7 +60,8 @@ public sealed partial class explosion
     private void Line(GameObject block)
     {
         if (ddd == null) return;
-        var line = Instantiate(ddd, Transform.Position, Transform.Rotation, spawnables?.Transform);
+        // From the drill's pool: a blast throws several a time and a busy run many blasts a second.
+        var line = drl!.Effects.Take(Scene, ddd, Transform.Position, Transform.Rotation, spawnables?.Transform, Time.Time + LineLife);
         var lr = line.GetComponent<LineRenderer>();
         if (actuallyhit)
         {
@@ -79,7 +80,6 @@ public sealed partial class explosion
             if (lr != null) lr.Material = littyinthecitymyguy;
             streak.Doit();
         }
-        Destroy(line, LineLife);
     }
 
     /// <summary>The circle's strike on one block: damage, poison, cracks, and the kill.</summary>

@@ -11,6 +11,13 @@ public sealed class shrappy : Component
     public LineRenderer? rines;
     public float deh = 0.1f;
 
+    /// <summary>A streak taken again from the pool starts full width, and a hit line (never laid by <see cref="Doit"/>) does not thin.</summary>
+    protected override void OnEnable()
+    {
+        deh = 0.1f;
+        rines = null;
+    }
+
     /// <summary>Takes the streak's line and lays it from the blast to the block.</summary>
     public void Doit()
     {
