@@ -80,7 +80,7 @@ public sealed partial class Drill
     }
 
     /// <summary>One throw: a bundle when enough grenades are held for one, else a single grenade.</summary>
-    private void ThrowGrenade(float bundle)
+    public void ThrowGrenade(float bundle)
     {
         float c = bundle > 0 && explosioncurrent >= bundle ? bundle : 1;
         explosioncurrent -= c;
