@@ -44,7 +44,7 @@ if (save != null)
 
 Reports.Write(sim, outDir);
 Chart.Write(sim, Path.Combine(outDir, "balance.png"));
-string summary = Milestones.Of(sim).Text(seed, wall);
+string summary = Milestones.Of(sim).Text(seed, wall) + BranchIncome.Text(sim);
 File.WriteAllText(Path.Combine(outDir, "summary.txt"), summary);
 Console.Write(summary);
 Console.WriteLine($"  wrote timeline.csv, runs.csv, purchases.csv, balance.png and summary.txt to {Path.GetFullPath(outDir)}");

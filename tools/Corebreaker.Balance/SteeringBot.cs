@@ -12,7 +12,8 @@ namespace Corebreaker.Balance;
 /// Plays a run as a steady player would: the finger held on the planet's centre as the screen shows
 /// it, so the drill keeps facing the core; the right steering held two seconds in three, so that it
 /// circles and widens its tunnel, then lets the pull take it in; and, once depth steering is
-/// bought, the dig-in control held while the run's protection lasts (diving while it is free). It
+/// bought, the dig-in control held while the run's protection lasts (diving while it is free); a
+/// grenade thrown each second while it holds any, and the laser fired while protection lasts. It
 /// drives the same keys and pointer a player does; the on-screen buttons turn them into the input flags.
 /// </summary>
 public sealed class SteeringBot
@@ -36,7 +37,16 @@ public sealed class SteeringBot
         }
         input.SetKey(KeyCodes.D, _engine.Time.Time % SteerPeriod < SteerHeld);
         input.SetKey(KeyCodes.S, stats.returnNumber(StatSlot.depthsteering) > 0 && drill.proteccurrent > 0);
+        // A grenade each second while any are held, thrown through the drill itself: the grenade key
+        // also restarts the planet while it is held, so a player taps it and loses the run all the same.
+        if (drill.explosioncurrent > 0 && _engine.Time.Time % GrenadeEvery < Simulation.FrameSeconds)
+            drill.ThrowGrenade(stats.returnNumber(StatSlot.grenadebundle));
+        // The laser while protection lasts, since outside it the beam eats the fuel.
+        input.SetKey(KeyCodes.LeftShift, stats.returnNumber(StatSlot.laser) > 0 && drill.proteccurrent > 0);
     }
+
+    /// <summary>Seconds between two grenades the bot throws.</summary>
+    public const float GrenadeEvery = 1f;
 
     /// <summary>Lets go of every key and the pointer.</summary>
     public void Release()
@@ -45,5 +55,6 @@ public sealed class SteeringBot
         input.SetMouseButton(0, false);
         input.SetKey(KeyCodes.D, false);
         input.SetKey(KeyCodes.S, false);
+        input.SetKey(KeyCodes.LeftShift, false);
     }
 }

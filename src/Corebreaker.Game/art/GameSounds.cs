@@ -23,6 +23,8 @@ public static class GameSounds
         ("Prestige", MakePrestige),
         ("Whoosh", MakeWhoosh),
         ("Explosion", MakeExplosion),
+        ("Hiss", MakeHiss),
+        ("Launch", MakeLaunch),
         ("Purchase", MakePurchase),
         ("Refuse", MakeRefuse),
         ("Forge", MakeForge),
@@ -46,6 +48,12 @@ public static class GameSounds
     public static AudioClip Prestige => Get("Prestige");
     public static AudioClip Whoosh => Get("Whoosh");
     public static AudioClip Explosion => Get("Explosion");
+
+    /// <summary>A cloud of caustic gas let out: a soft, bubbling hiss.</summary>
+    public static AudioClip Hiss => Get("Hiss");
+
+    /// <summary>A missile leaving the drill: a quick rising rush over a pop.</summary>
+    public static AudioClip Launch => Get("Launch");
 
     /// <summary>An upgrade bought: a bright rising triad over a soft thump.</summary>
     public static AudioClip Purchase => Get("Purchase");
@@ -258,6 +266,44 @@ public static class GameSounds
         }
         Normalize(s, Peak);
         FadeEdges(s, 0.002f, 0.12f);
+        return s;
+    }
+
+    // Gas let out: high noise swelling and fading, with a slow bubbling wobble in its band.
+    private static float[] MakeHiss()
+    {
+        var s = Buffer(0.7f);
+        var noise = new Noise(606);
+        var band = new Filter();
+        for (int i = 0; i < s.Length; i++)
+        {
+            float u = i / (float)s.Length;
+            float t = i / (float)Rate;
+            float wobble = 1 + 0.25f * MathF.Sin(MathF.Tau * 7 * t);
+            band.Process(noise.Next(), 3200 * wobble, 0.6f);
+            s[i] = band.Band * MathF.Pow(MathF.Sin(MathF.PI * u), 1.3f) * (1 - 0.5f * u);
+        }
+        Normalize(s, Peak * 0.7f);
+        FadeEdges(s, 0.01f, 0.05f);
+        return s;
+    }
+
+    // A missile away: a pop, then a rush of noise whose band climbs as it leaves.
+    private static float[] MakeLaunch()
+    {
+        var s = Buffer(0.35f);
+        var noise = new Noise(707);
+        var band = new Filter();
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float u = i / (float)s.Length;
+            band.Process(noise.Next(), 600 + 3400 * u, 1.4f);
+            float pop = MathF.Sin(MathF.Tau * 140 * t) * Pluck(t, 0.002f, 0.03f);
+            s[i] = SoftClip(band.Band * 1.4f * Pluck(t, 0.02f, 0.2f) + pop, 1.6f);
+        }
+        Normalize(s, Peak * 0.8f);
+        FadeEdges(s, 0.002f, 0.06f);
         return s;
     }
 

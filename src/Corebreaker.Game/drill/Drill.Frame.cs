@@ -13,7 +13,8 @@ public sealed partial class Drill
     /// <summary>The pool of the drill's damage texts, sparks and shards, made with the first hit.</summary>
     [NoCopy] private EffectPool? _effects;
 
-    private EffectPool Effects => _effects ??= new EffectPool();
+    /// <summary>The drill's pool of short-lived effects; its weapons' blasts take their streaks from it too.</summary>
+    public EffectPool Effects => _effects ??= new EffectPool();
 
     /// <summary>The pooled effects go with the drill that made them.</summary>
     protected override void OnDestroy()
@@ -79,7 +80,7 @@ public sealed partial class Drill
     }
 
     /// <summary>One throw: a bundle when enough grenades are held for one, else a single grenade.</summary>
-    private void ThrowGrenade(float bundle)
+    public void ThrowGrenade(float bundle)
     {
         float c = bundle > 0 && explosioncurrent >= bundle ? bundle : 1;
         explosioncurrent -= c;

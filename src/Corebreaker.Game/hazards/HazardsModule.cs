@@ -88,7 +88,7 @@ public sealed class HazardsModule : GameModule
     private static GameObject MeteorTemplate(GameContent content)
     {
         var t = new GameObject("meteor");
-        t.AddComponent<meteorite>();
+        t.AddComponent<meteorite>().dust = MeteorDust();
         var resources = content.Resources();
         var colour = resources.Count > meteorite.MeteoriteType
             ? GameContent.ParseColor("resources.json", resources[meteorite.MeteoriteType].name, resources[meteorite.MeteoriteType].color)
@@ -113,6 +113,29 @@ public sealed class HazardsModule : GameModule
         ts.Sprite = HazardArt.Trail.Value;
         ts.Material = "additive";
         trail.AddComponent<FacePoint>();
+        return t;
+    }
+
+    /// <summary>Hot dust and grit thrown up where a meteor lands, with a low thud.</summary>
+    private static GameObject MeteorDust()
+    {
+        var t = new GameObject("meteor dust");
+        var fx = t.AddComponent<ParticleEffect>();
+        fx.Sprite = GameArt.SoftDot;
+        fx.Material = "default";
+        fx.Burst = 22;
+        fx.StartSize = 0.45f;
+        fx.StartSpeed = 3f;
+        fx.SpeedJitter = 0.8f;
+        fx.Lifetime = 0.9f;
+        fx.EndSizeFactor = 2f;
+        fx.StartColor = new Color(1f, 0.75f, 0.45f, 0.85f);
+        fx.EndColor = new Color(0.45f, 0.38f, 0.34f, 0);
+        var thud = t.AddComponent<Platform.Audio.AudioSource>();
+        thud.Clip = GameSounds.Explosion;
+        thud.Volume = 0.4f;
+        thud.Pitch = 0.6f;
+        thud.PlayOnAwake = true;
         return t;
     }
 

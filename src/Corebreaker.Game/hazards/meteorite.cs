@@ -23,6 +23,9 @@ public sealed class meteorite : Component
     /// <summary>How near a planet block must come to count as a touch.</summary>
     public float reach = 0.6f;
 
+    /// <summary>The dust thrown up where it lands (with a thud); shown only with particles on.</summary>
+    public GameObject? dust;
+
     private readonly Platform.Physics.Collider[] _near = new Platform.Physics.Collider[16];
 
     protected override void Awake()
@@ -69,11 +72,22 @@ public sealed class meteorite : Component
     private void Land()
     {
         var parent = Transform.Parent;
+        Dust(parent);
         foreach (var child in Transform.Children.ToArray())
         {
             if (child.GameObject.Tag == "block") child.SetParent(parent);
             else Destroy(child.GameObject);
         }
         Destroy(GameObject);
+    }
+
+    /// <summary>A burst of dust in the meteor's colour and a thud; the burst only with particles on, the thud always.</summary>
+    private void Dust(Transform? parent)
+    {
+        if (dust == null) return;
+        var puff = Instantiate(dust, Transform.Position, Quaternion.Identity, parent);
+        bool particles = FindObjectOfType<shell.SettingsManager>()?.particals is not { } p || p == 1f;
+        if (!particles && puff.GetComponent<Platform.Rendering.ParticleEffect>() is { } fx) fx.Enabled = false;
+        Destroy(puff, 1.5f);
     }
 }

@@ -29,6 +29,12 @@ public sealed class SettingsManager : Component
 
     public List<int> keybinds = new(DefaultKeybinds);
 
+    /// <summary>The particle switch as the save holds it, so a run played over a prepared save shows it.</summary>
+    protected override void Awake()
+    {
+        if (Store.HasKey("settingsparticals")) particals = Store.GetFloat("settingsparticals");
+    }
+
     /// <summary>The key code of binding <paramref name="entry"/>, or its default when the list is short.</summary>
     public int KeyFor(int entry) =>
         entry >= 0 && entry < keybinds.Count ? keybinds[entry] : entry >= 0 && entry < DefaultKeybinds.Length ? DefaultKeybinds[entry] : KeyCodes.None;

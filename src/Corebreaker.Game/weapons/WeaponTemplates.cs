@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corebreaker.Game.art;
+using Corebreaker.Game.planet;
+using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Physics;
@@ -8,7 +10,7 @@ using Corebreaker.Platform.Rendering;
 namespace Corebreaker.Game.weapons;
 
 /// <summary>The templates of the weapons and companions the drill makes: each a carrier of its component and its picture.</summary>
-public static class WeaponTemplates
+public static partial class WeaponTemplates
 {
     /// <summary>A template carrying a weapon component and its picture.</summary>
     public static GameObject Carrier<T>(string name, Sprite sprite, Color color, float scale, string material = "default") where T : Component, new()
@@ -24,9 +26,48 @@ public static class WeaponTemplates
         return t;
     }
 
-    public static GameObject GrenadeTemplate()
+    /// <summary>A picture on a child of <paramref name="parent"/>, scaled within it.</summary>
+    internal static SpriteRenderer Picture(GameObject parent, string name, Sprite sprite, Color color, float scale, string material, int order)
     {
-        var t = Carrier<Grenade>("grenade", GameArt.SoftDot, new Color(1f, 0.55f, 0.2f), 0.35f);
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var sr = child.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.Color = color;
+        sr.Material = material;
+        sr.SortingOrder = order;
+        return sr;
+    }
+
+    /// <summary>A trigger circle on the effects layer: it reports touching blocks without pushing them.</summary>
+    internal static void Feeler(GameObject t, float radius)
+    {
+        t.Layer = GameLayers.Effects;
+        var c = t.AddComponent<CircleCollider>();
+        c.Radius = radius;
+        c.IsTrigger = true;
+    }
+
+    internal static AudioSource Sound(GameObject on, AudioClip clip, float volume, float pitch)
+    {
+        var source = on.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Pitch = pitch;
+        return source;
+    }
+
+    /// <summary>A grenade: a hot orange pellet with a bright core, a trigger that feels for blocks, and a weightless body the throw pushes.</summary>
+    public static GameObject GrenadeTemplate(GameObject splosion)
+    {
+        var t = new GameObject("grenade");
+        t.AddComponent<Grenade>().splosion = splosion;
+        t.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1);
+        Picture(t, "halo", GameArt.Glow, new Color(1f, 0.45f, 0.1f, 0.55f), 2.2f, "additive", 29);
+        Picture(t, "shell", GameArt.SoftDot, new Color(1f, 0.62f, 0.25f), 1f, "default", 31);
+        Picture(t, "fuse", GameArt.SoftDot, new Color(1f, 0.95f, 0.7f), 0.4f, "additive", 32);
+        Feeler(t, 0.5f);
         var rb = t.AddComponent<Rigidbody>();
         rb.GravityScale = 0;
         rb.Drag = 1f;

@@ -20,10 +20,10 @@ public sealed class WeaponsModule : GameModule
     public override void Install(InstallKit kit)
     {
         var drill = kit.Get(DrillPieces.Drill);
-        drill.splosion = WeaponTemplates.Carrier<explosion>("explosion", GameArt.Glow, new Color(1f, 0.6f, 0.25f, 0.9f), 1.5f, "additive");
-        drill.grenade = WeaponTemplates.GrenadeTemplate();
-        drill.misslese = WeaponTemplates.Carrier<missles>("missile", GameArt.Shard, new Color(0.85f, 0.88f, 0.95f), 0.5f);
-        drill.causticgas = WeaponTemplates.Carrier<CausticCloud>("caustic gas", GameArt.Glow, new Color(0.45f, 0.95f, 0.35f, 0.5f), 2f, "additive");
+        drill.splosion = WeaponTemplates.ExplosionTemplate();
+        drill.grenade = WeaponTemplates.GrenadeTemplate(drill.splosion);
+        drill.misslese = WeaponTemplates.MissileTemplate(drill.splosion);
+        drill.causticgas = WeaponTemplates.GasTemplate();
         drill.orbitalG = WeaponTemplates.Carrier<OrbitalLaser>("orbital laser", GameArt.Glow, new Color(1f, 0.3f, 0.3f, 0.8f), 2f, "additive");
         drill.drone = WeaponTemplates.Carrier<Drones>("drone", GameArt.Drill, new Color(0.6f, 0.8f, 1f), 0.5f);
         drill.energyball = WeaponTemplates.Carrier<EnergyBall>("energy ball", GameArt.Glow, new Color(0.4f, 0.9f, 1f, 0.9f), 1f, "additive");

@@ -1,22 +1,104 @@
+using System.Numerics;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.progression;
 using Corebreaker.Game.shell;
+using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Physics;
+using Corebreaker.Platform.Rendering;
 
 namespace Corebreaker.Game.weapons;
 
 /// <summary>
-/// A blast set off by the drill (explosive tip, ram, lightning). It carries what the drill gives it;
-/// the blast itself arrives with the weapons.
+/// A blast, set off by the drill's exploding hits, grenades, missiles and lightning: it swells for
+/// 0.2 s, then strikes every block in its circle once, throws its shrapnel rays, and fades for the
+/// rest of its one-second life.
 /// </summary>
-public sealed class explosion : Component
+public sealed partial class explosion : Component
 {
-    public float size;
+    /// <summary>Seconds of growth before the blast.</summary>
+    public const float GrowTime = 0.2f;
+
+    /// <summary>Seconds an explosion lives in all.</summary>
+    public const float Life = 1f;
+
+    /// <summary>How many contacts the circle of the blast takes at most.</summary>
+    public const int MaxHits = 150;
+
+    public Collider[] hitColliders = Array.Empty<Collider>();
     public float damage;
+    public float size;
+    public float currentsize;
+    public float delay;
     public bool actuallyhit;
+
+    /// <summary>The camera shakes when the blast goes off (the drill's own blasts and grenades).</summary>
     public bool shake;
-    public MilestoneManager? mile;
+
     public Drill? drl;
+    public bool once;
+    public MilestoneManager? mile;
     public FarmingSystem? farm;
+
+    /// <summary>Layers the shrapnel rays can hit.</summary>
+    public int lay = -1;
+
+    /// <summary>The pointer turned before every ray; its facing is the ray's direction.</summary>
+    public GameObject? sillybilly;
+
+    /// <summary>Material of a shrapnel streak.</summary>
+    public string littyinthecitymyguy = "additive";
+
+    /// <summary>Material of a straight hit line.</summary>
+    public string ltiti = "additive";
+
+    /// <summary>Template of a hit line or shrapnel streak.</summary>
+    public GameObject? ddd;
+
+    /// <summary>Debris burst where a block breaks.</summary>
+    public GameObject? particals;
+
+    /// <summary>The burst of sparks and smoke of the blast itself, a child of the template.</summary>
+    public ParticleEffect? burst;
+
     public SettingsManager? settymetty;
+    public GameObject? spawnables;
+
+    private List<SpriteRenderer> _glows = new();
+
+    protected override void Awake()
+    {
+        Destroy(GameObject, Life);
+        hitColliders = new Collider[MaxHits];
+        _glows = GameObject.GetComponentsInChildren<SpriteRenderer>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (drl != null && drl.spawnables != null && spawnables != drl.spawnables)
+        {
+            spawnables = drl.spawnables;
+            Transform.SetParent(spawnables.Transform, true);
+        }
+        Transform.LocalScale = new Vector3(currentsize, currentsize, 1);
+        delay += dt;
+        if (GameTime.Reached(delay, GrowTime))
+        {
+            Fade(5 * dt);
+            if (!once)
+            {
+                once = true;
+                ActualExplode();
+            }
+        }
+        else if (currentsize <= 5 * size) currentsize += 20 * size * dt;
+    }
+
+    /// <summary>The glow loses this much opacity.</summary>
+    private void Fade(float by)
+    {
+        foreach (var sr in _glows)
+            sr.Color = sr.Color with { A = MathF.Max(0, sr.Color.A - by) };
+    }
 }

@@ -1,0 +1,140 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Corebreaker.Game.content;
+using Corebreaker.Game.core;
+using Corebreaker.Game.drill;
+using Corebreaker.Game.hazards;
+using Corebreaker.Game.planet;
+using Corebreaker.Game.scenes;
+using Corebreaker.Game.weapons;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Input;
+using Corebreaker.Platform.Physics;
+using Corebreaker.Platform.Save;
+using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
+
+namespace Corebreaker.Bench;
+
+/// <summary>
+/// The weapons on the fully laid 62 x 400 planet (about 24,000 blocks): one blast of size 3 from
+/// its circle to its last shrapnel ray, and one fixed step of a late run with every weapon of
+/// the drill at high stats (explosive tip, shrapnel, poison, ten caustic clouds, twenty missiles
+/// in flight, lightning), meteors falling and forty enemies about.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, iterationCount: 300, invocationCount: 1, warmupCount: 60)]
+[MemoryDiagnoser]
+[GcForce(false)]
+[MinColumn, MaxColumn, MedianColumn]
+public class WeaponBench
+{
+    private Engine _engine = null!;
+    private Scene _scene = null!;
+    private Generation _planet = null!;
+    private Drill _drill = null!;
+    private explosion? _blast;
+    private int _n;
+    private List<GameObject> _enemyTemplates = new();
+
+    private void BuildScene(Action<Stats> stats, bool meteors)
+    {
+        _engine = new Engine(new MemoryKeyStore());
+        _engine.Random.Reseed(1);
+        _engine.RegisterScene("Bench", scene =>
+        {
+            var kit = SceneCatalog.BuildGame(scene, GameContent.Default, PlanetBench.BigPlanet() with { meteors = meteors });
+            var s = kit.Get(CorePieces.Stats);
+            s.stat[StatSlot.fuelcapacity] = 1e7f;
+            s.stat[StatSlot.hull] = 1e7f;
+            stats(s);
+            _planet = kit.Get(PlanetPieces.Planet);
+            _enemyTemplates = kit.Get(HazardPieces.Enemies).Values.ToList();
+        });
+        _engine.LoadSceneNow("Bench");
+        _scene = _engine.ActiveScene!;
+        _engine.Frame(GameTime.FixedStep);
+        for (int i = 0; i < 70; i++) _engine.Frame(GameTime.FixedStep); // every ring laid
+        _drill = _planet.current!.GetComponent<Drill>()!;
+    }
+
+    // ---- one blast -------------------------------------------------------------------------
+
+    [GlobalSetup(Target = nameof(Blast))]
+    public void SetupBlast()
+    {
+        BuildScene(s => s.stat[StatSlot.shrapnel] = 6, meteors: false);
+        _planet.current!.GetComponent<Movement>()!.Enabled = false;
+    }
+
+    /// <summary>A fresh explosion among the blocks, at a new place on a circle half way down each time so no block is struck twice.</summary>
+    [IterationSetup(Target = nameof(Blast))]
+    public void NextBlast()
+    {
+        BenchTicks.FrameTick(_engine, _scene);
+        float a = _n++ * 0.05f;
+        var at = new Vector3(40 * MathF.Cos(a), 40 * MathF.Sin(a), 0);
+        var obj = _scene.Instantiate(_drill.splosion!, at, Quaternion.Identity);
+        _blast = obj.GetComponent<explosion>()!;
+        _blast.size = 3;
+        _blast.damage = 1;
+        _blast.actuallyhit = true;
+        _blast.drl = _drill;
+    }
+
+    [Benchmark(Description = "explosion of size 3, blast and 6 rays, 24K-block planet")]
+    public void Blast() => _blast!.ActualExplode();
+
+    // ---- the late-game stress step ---------------------------------------------------------
+
+    [GlobalSetup(Target = nameof(StressStep))]
+    public void SetupStress()
+    {
+        BuildScene(s =>
+        {
+            s.stat[StatSlot.drilldamage] = 400;
+            s.stat[StatSlot.explosivetip] = 1;
+            s.stat[StatSlot.explosivetipsize] = 2;
+            s.stat[StatSlot.shrapnel] = 8;
+            s.stat[StatSlot.poison] = 3;
+            s.stat[StatSlot.causticgas] = 1;
+            s.stat[StatSlot.causticinterval] = 0.6f; // ten clouds alive: six seconds each
+            s.stat[StatSlot.causticlifetime] = 3;
+            s.stat[StatSlot.causticsize] = 4;
+            s.stat[StatSlot.missiles] = 2; // two a volley, a volley each half second, five seconds each
+            s.stat[StatSlot.missilesize] = 1.5f;
+            s.stat[StatSlot.lightning] = 1;
+            s.stat[StatSlot.lightningrate] = 4;
+            s.stat[StatSlot.lightningrange] = 2;
+            s.stat[StatSlot.lightningblast] = 1;
+        }, meteors: true);
+        var templates = _enemyTemplates;
+        var rng = _engine.Random;
+        for (int i = 0; i < 40 && templates.Count > 0; i++)
+        {
+            float a = rng.Range(0f, MathF.Tau);
+            _scene.Instantiate(templates[i % templates.Count], new Vector3(66 * MathF.Cos(a), 66 * MathF.Sin(a), 0), Quaternion.Identity, _planet.spawnables?.Transform);
+        }
+        _engine.Input.SetKey(KeyCodes.D, true);
+        for (int i = 0; i < 400; i++) // ten seconds of digging: the clouds and missiles up to their numbers
+        {
+            BenchTicks.HoldFingerOn(_engine, _scene, _planet.Transform.Position);
+            _engine.Frame(GameTime.FixedStep);
+        }
+    }
+
+    [IterationSetup(Target = nameof(StressStep))]
+    public void BetweenStressSteps()
+    {
+        BenchTicks.FrameTick(_engine, _scene);
+        BenchTicks.HoldFingerOn(_engine, _scene, _planet.Transform.Position);
+    }
+
+    [Benchmark(Description = "late-game fixed step, every weapon, 24K-block planet")]
+    public void StressStep() => BenchTicks.FixedStep(_engine, _scene);
+
+    [GlobalCleanup(Target = nameof(StressStep))]
+    public void Count()
+    {
+        int n<T>() where T : Component => _scene.FindObjectsOfType<T>().Count;
+        Console.WriteLine($"// clouds {n<causticgas>()}, missiles {n<missles>()}, meteors {n<meteorite>()}, enemies {_scene.FindObjectsOfType<blockdata>().Count(b => b.name == "enemy")}, poisons {n<PoisonThing>()}, drill alive {_planet.current?.GetComponent<Drill>() != null}");
+    }
+}
