@@ -39,6 +39,7 @@ public static class GameArt
         ("CoreIcon", () => new Sprite("CoreIcon", 32, 32, () => CoreArt.Paint(32, 18, 0f, 31, 0.5f))),
         ("CraftIcon", () => new Sprite("CraftIcon", PanelIcons.Size, PanelIcons.Size, PanelIcons.PaintCraft)),
         ("MarketIcon", () => new Sprite("MarketIcon", PanelIcons.Size, PanelIcons.Size, PanelIcons.PaintMarket)),
+        ("SettingsIcon", () => new Sprite("SettingsIcon", PanelIcons.Size, PanelIcons.Size, PanelIcons.PaintSettings)),
     };
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.OrdinalIgnoreCase);
@@ -68,6 +69,7 @@ public static class GameArt
     public static Sprite CoreIcon => Get("CoreIcon");
     public static Sprite CraftIcon => Get("CraftIcon");
     public static Sprite MarketIcon => Get("MarketIcon");
+    public static Sprite SettingsIcon => Get("SettingsIcon");
 
     /// <summary>The shared sprite with this name (any letter case); unknown names throw with the list of known ones.</summary>
     public static Sprite ByName(string name)

@@ -15,7 +15,7 @@ public class GameArtCatalogTests
         {
             GameArt.BlockSurface, GameArt.BlockInner, GameArt.Cracked1, GameArt.Cracked2, GameArt.Core, GameArt.Drill,
             GameArt.Sparkle, GameArt.SoftDot, GameArt.Shard, GameArt.Glow, GameArt.Panel, GameArt.ButtonFace,
-            GameArt.BarFrame, GameArt.BarFill, GameArt.Coin, GameArt.CoreIcon, GameArt.CraftIcon, GameArt.MarketIcon,
+            GameArt.BarFrame, GameArt.BarFill, GameArt.Coin, GameArt.CoreIcon, GameArt.CraftIcon, GameArt.MarketIcon, GameArt.SettingsIcon,
         };
         Assert.Equal(all.Select(s => s.Name).OrderBy(n => n), GameArt.Names.OrderBy(n => n));
         Assert.Equal(all.Length, all.Distinct().Count());

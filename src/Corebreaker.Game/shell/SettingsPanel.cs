@@ -1,0 +1,154 @@
+using System.Numerics;
+using Corebreaker.Game.art;
+using Corebreaker.Game.content;
+using Corebreaker.Game.modules;
+using Corebreaker.Game.ui;
+using Corebreaker.Platform.Audio;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
+using Corebreaker.Platform.UI;
+
+namespace Corebreaker.Game.shell;
+
+/// <summary>
+/// Builds the settings panel and hands its controls to the settings manager: on the left the two
+/// volumes, camera shake, the frame rate, particles and vertical sync, the window style and the
+/// language; on the right the key list, one row per action with the key it is bound to.
+/// </summary>
+public static class SettingsPanel
+{
+    /// <summary>Drawn over the pause menu, which it can open from.</summary>
+    public const int Layer = 31;
+
+    public const float RowHeight = 54;
+
+    /// <summary>The highest frame rate offered; the lowest keeps the game playable.</summary>
+    public const float MinFrameRate = 30, MaxFrameRate = 240;
+
+    /// <summary>Camera shake from none to twice the usual.</summary>
+    public const float MaxShake = 2;
+
+    public static PanelFrame Build(InstallKit kit, SettingsManager settings)
+    {
+        var canvas = kit.Canvas(Layer, "Settings");
+        var clicks = UiLook.ClickSource(canvas.Transform);
+        var frame = PanelFrame.Build(canvas.Transform, "Settings Panel", kit.Text("settings"), GameArt.SettingsIcon, kit.Text("close"), clicks);
+        frame.Counter.Transform.Parent!.GameObject.SetActive(false);
+        settings.settingse = frame.Root;
+
+        var left = UiFactory.CreateRect(frame.Body.Transform, "Controls").Stretch(left: 28, right: 500, top: 14, bottom: 14);
+        float y = 0;
+        settings.SFXS = SliderRow(left.Transform, kit.Text("sfx"), ref y, 0, 1, settings.sfxvolume < 0 ? SettingsManager.FirstStartVolume : settings.sfxvolume).slider;
+        settings.MUSICS = SliderRow(left.Transform, kit.Text("music"), ref y, 0, 1, settings.musicvolume).slider;
+        settings.camshakeS = SliderRow(left.Transform, kit.Text("camshake"), ref y, 0, MaxShake, settings.camshake).slider;
+        var (rate, rateLabel) = SliderRow(left.Transform, "", ref y, MinFrameRate, MaxFrameRate, settings.framerate);
+        rate.WholeNumbers = true;
+        settings.FrameRateS = rate;
+        settings.framerateT = rateLabel;
+        settings.fpsWord = kit.Text("fps");
+
+        var switches = Row(left.Transform, "Switches", ref y);
+        settings.particalsT = Switch(switches, kit.Text("particles"), new Vector2(0, 0), true, clicks);
+        settings.vsyncT = Switch(switches, kit.Text("vsync"), new Vector2(230, 0), false, clicks);
+
+        WindowRow(kit, left.Transform, settings, ref y, clicks);
+        LanguageRow(kit, left.Transform, ref y, clicks);
+        KeyList(kit, frame.Body.Transform, settings, clicks);
+        return frame;
+    }
+
+    private static RectTransform Row(Transform parent, string name, ref float y)
+    {
+        var row = UiFactory.CreateRect(parent, name).TopStrip(RowHeight - 8, y);
+        y += RowHeight;
+        return row;
+    }
+
+    private static (Slider slider, UIText label) SliderRow(Transform parent, string caption, ref float y, float min, float max, float value)
+    {
+        var row = Row(parent, caption.Length > 0 ? caption : "Frame Rate", ref y);
+        var label = UiLook.Label(row.Transform, "Label", caption, 22, UiLook.Pale);
+        label.Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(190, 40));
+        var slider = UiFactory.Slider(row.Transform, "Slider", min, max, value);
+        slider.Rect().Place(UiAnchor.Left, new Vector2(200, 0), new Vector2(250, 26));
+        PanelFrame.StyleSlider(slider, UiLook.Gold);
+        return (slider, label);
+    }
+
+    private static Toggle Switch(RectTransform row, string caption, Vector2 at, bool on, AudioSource clicks)
+    {
+        var toggle = UiFactory.Toggle(row.Transform, caption, caption, on, 21);
+        toggle.Rect().Place(UiAnchor.Left, at, new Vector2(220, 36));
+        var box = toggle.TargetGraphic as UIImage;
+        if (box != null)
+        {
+            box.Sprite = GameArt.BarFrame;
+            box.Type = ImageType.Sliced;
+            box.Color = Color.White;
+        }
+        if (toggle.Checkmark is UIImage check)
+        {
+            check.Sprite = GameArt.BarFill;
+            check.Type = ImageType.Sliced;
+            check.Color = UiLook.Gold;
+        }
+        var label = toggle.GameObject.GetComponentInChildren<UIText>(includeInactive: true);
+        if (label != null) label.Color = UiLook.Pale;
+        toggle.OnValueChanged.AddListener(_ => clicks.PlayOneShot(GameSounds.Click));
+        return toggle;
+    }
+
+    /// <summary>The three window styles as options of which exactly one is checked.</summary>
+    private static void WindowRow(InstallKit kit, Transform parent, SettingsManager settings, ref float y, AudioSource clicks)
+    {
+        var caption = Row(parent, "Window Caption", ref y);
+        UiLook.Label(caption.Transform, "Label", kit.Text("window"), 22, UiLook.Pale).Rect().Stretch();
+        var row = Row(parent, "Window Styles", ref y);
+        string current = kit.Scene.Engine.Screen.WindowStyle;
+        for (int i = 0; i < SettingsManager.Styles.Length; i++)
+        {
+            string style = SettingsManager.Styles[i];
+            var option = Switch(row, kit.Text(style), new Vector2(i * 150, 0), style == current, clicks);
+            option.Rect().SizeDelta = new Vector2(146, 36);
+            option.OnValueChanged.AddListener(_ => settings.ChangeResStyle(style));
+            settings.RESOPTIONS.Add(option);
+        }
+    }
+
+    private static void LanguageRow(InstallKit kit, Transform parent, ref float y, AudioSource clicks)
+    {
+        var row = Row(parent, "Language", ref y);
+        UiLook.Label(row.Transform, "Label", kit.Text("language"), 22, UiLook.Pale).Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(150, 40));
+        var choice = row.GameObject.AddComponent<LanguageChoice>();
+        var shown = kit.Content.Texts.Language;
+        foreach (var (language, id, x) in new[] { (GameLanguage.Chinese, "chinese", 160f), (GameLanguage.English, "english", 310f) })
+        {
+            var face = language == shown ? UiLook.PlayColor : UiLook.QuietColor;
+            var button = UiLook.Button(row.Transform, id, kit.Text(id), face, language == shown ? UiLook.Ink : Color.White, 22, new Vector2(140, 44));
+            button.Rect().Place(UiAnchor.Left, new Vector2(x, 0), new Vector2(140, 44));
+            button.OnClick.AddListener(() => choice.Choose(language));
+            UiLook.Clicks(clicks, button);
+        }
+    }
+
+    /// <summary>One row per binding: the action's name and a control that shows its key and takes a new one.</summary>
+    private static void KeyList(InstallKit kit, Transform body, SettingsManager settings, AudioSource clicks)
+    {
+        var list = UiFactory.CreateRect(body, "Keys").Stretch(left: 520, right: 28, top: 14, bottom: 14);
+        UiLook.Label(list.Transform, "Caption", kit.Text("keys"), 22, UiLook.Gold).Rect().TopStrip(36, 0);
+        for (int i = 0; i < settings.keybinds.Count; i++)
+        {
+            var row = UiFactory.CreateRect(list.Transform, "Key " + i).TopStrip(46, 44 + i * 52f);
+            UiLook.Label(row.Transform, "Action", kit.Text("bind" + i), 20, UiLook.Pale).Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(220, 40));
+            var button = UiLook.Button(row.Transform, "Key", "", UiLook.QuietColor, Color.White, 20, new Vector2(190, 42));
+            button.Rect().Place(UiAnchor.Right, Vector2.Zero, new Vector2(190, 42));
+            var b = button.GameObject.AddComponent<bind>();
+            b.setty = settings;
+            b.id = i;
+            b.sett = button.GameObject.GetComponentInChildren<UIText>(includeInactive: true);
+            b.waitingWord = kit.Text("waiting");
+            button.OnClick.AddListener(b.setting);
+            UiLook.Clicks(clicks, button);
+        }
+    }
+}
