@@ -12,9 +12,10 @@ public sealed partial class SettingsManager
     {
         var store = Scene.Store;
         Log.Info("SFXVOLUMEE " + store.GetFloat(SettingsKeys.SfxVolume).ToString(CultureInfo.InvariantCulture));
-        if (NormalMode) LoadStored(store);
+        // Without the intro's panel the main panel is the source, and what it stored is loaded.
+        if (IntroSeen || (introG == null && store.HasKey(SettingsKeys.FrameRate))) LoadStored(store);
+        else FirstStart(store);
         LoadKeybinds(store);
-        if (!NormalMode) FirstStart();
         ApplyToEngine();
     }
 
@@ -43,13 +44,20 @@ public sealed partial class SettingsManager
         ChangeResStyle(store.GetString(SettingsKeys.WindowStyle));
     }
 
-    private void FirstStart()
+    /// <summary>
+    /// Before the intro was seen: the first-start values, except the volumes where some are stored
+    /// (kept through a deleted save, or set on the intro's panel), so the player's levels stay.
+    /// </summary>
+    private void FirstStart(IKeyStore store)
     {
         framerate = FirstStartFrameRate;
         FrameRateS?.SetValueWithoutNotify(framerate);
-        sfxvolume = musicvolume = FirstStartVolume;
-        SFXS?.SetValueWithoutNotify(FirstStartVolume);
-        MUSICS?.SetValueWithoutNotify(FirstStartVolume);
+        sfxvolume = store.GetFloat(SettingsKeys.SfxVolume, FirstStartVolume);
+        musicvolume = store.GetFloat(SettingsKeys.MusicVolume, FirstStartVolume);
+        SFXS?.SetValueWithoutNotify(sfxvolume);
+        SFXE?.SetValueWithoutNotify(sfxvolume);
+        MUSICS?.SetValueWithoutNotify(musicvolume);
+        MUSICE?.SetValueWithoutNotify(musicvolume);
         vsyncT?.SetIsOnWithoutNotify(false);
         particalsT?.SetIsOnWithoutNotify(true);
         particals = 1;
@@ -98,8 +106,8 @@ public sealed partial class SettingsManager
     protected override void Update()
     {
         if (mainG != null && !mainG.ActiveSelf && dier != null) ClearBlocks();
-        if (NormalMode) FollowMainControls();
-        else FollowIntroControls();
+        if (IntroMode) FollowIntroControls();
+        else FollowMainControls();
         ApplyToEngine();
         Save();
     }
@@ -120,8 +128,9 @@ public sealed partial class SettingsManager
 
     private void FollowMainControls()
     {
-        if (SFXS != null) sfxvolume = SFXS.Value;
-        if (MUSICS != null) musicvolume = MUSICS.Value;
+        // The title screen has only the intro's sliders: they are its source in either mode.
+        if ((SFXS ?? SFXE) is { } sfx) sfxvolume = sfx.Value;
+        if ((MUSICS ?? MUSICE) is { } music) musicvolume = music.Value;
         if (FrameRateS != null)
         {
             if (framerateT != null) framerateT.Text = fpsWord + FrameRateS.Value.ToString(CultureInfo.InvariantCulture);
@@ -146,24 +155,24 @@ public sealed partial class SettingsManager
     }
 
     /// <summary>
-    /// Stores the settings of the current mode. In intro mode only the volumes are kept, and they
-    /// go to the engine's own store: after the save was deleted under this scene they are the
-    /// player's sound levels, not progress, and the next game keeps them.
+    /// Stores the settings of the current mode: in intro mode only the volumes. The volumes go to
+    /// the engine's own store: they are the player's sound levels, not progress, so they are kept
+    /// when the save is deleted under this scene and the next game starts with them.
     /// </summary>
     public void Save()
     {
-        if (!NormalMode)
+        var volumes = Engine.Store;
+        if (IntroMode)
         {
-            var engineStore = Engine.Store;
-            engineStore.SetFloat(SettingsKeys.SfxVolume, SFXE?.Value ?? Volume(sfxvolume));
-            engineStore.SetFloat(SettingsKeys.MusicVolume, MUSICE?.Value ?? musicvolume);
+            volumes.SetFloat(SettingsKeys.SfxVolume, SFXE?.Value ?? Volume(sfxvolume));
+            volumes.SetFloat(SettingsKeys.MusicVolume, MUSICE?.Value ?? musicvolume);
             return;
         }
+        volumes.SetFloat(SettingsKeys.SfxVolume, (SFXS ?? SFXE)?.Value ?? Volume(sfxvolume));
+        volumes.SetFloat(SettingsKeys.MusicVolume, (MUSICS ?? MUSICE)?.Value ?? musicvolume);
         var store = Scene.Store;
         store.SetFloat(SettingsKeys.CameraShake, camshakeS?.Value ?? camshake);
         store.SetFloat(SettingsKeys.FrameRate, framerate);
-        store.SetFloat(SettingsKeys.SfxVolume, SFXS?.Value ?? Volume(sfxvolume));
-        store.SetFloat(SettingsKeys.MusicVolume, MUSICS?.Value ?? musicvolume);
         store.SetFloat(SettingsKeys.Particles, particalsT != null ? booltofloat(particalsT.IsOn) : particals);
         store.SetFloat(SettingsKeys.Vsync, booltofloat(vsyncT?.IsOn ?? Time.VSync));
     }
@@ -181,7 +190,7 @@ public sealed partial class SettingsManager
         for (int i = 0; i < Styles.Length; i++)
         {
             if (change != Styles[i]) continue;
-            if (introG != null && introG.ActiveInHierarchy) Mark(RESOPTIONSE, i);
+            Mark(RESOPTIONSE, i); // the intro's marks too, even while its panel is closed, so it never opens stale
             Mark(RESOPTIONS, i);
             Scene.Store.SetString(SettingsKeys.WindowStyle, change);
             Engine.Screen.WindowStyle = returnFull(change);

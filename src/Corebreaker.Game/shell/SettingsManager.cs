@@ -84,8 +84,15 @@ public sealed partial class SettingsManager : Component
     /// <summary>Seconds toward the next timed save.</summary>
     public float savedele;
 
-    /// <summary>True in normal mode: the intro has been seen and every setting is stored.</summary>
-    public bool NormalMode => Scene.Store.GetFloat(SettingsKeys.IntroDone) == 1;
+    /// <summary>The intro has been seen ("INTROISDONE" is 1).</summary>
+    public bool IntroSeen => Scene.Store.GetFloat(SettingsKeys.IntroDone) == 1;
+
+    /// <summary>
+    /// Intro mode: the intro has not been seen and its settings panel is here to be the source.
+    /// Without that panel (the game scene after a deleted save, or opened directly) the main
+    /// panel is the source, so its controls are never dead.
+    /// </summary>
+    public bool IntroMode => !IntroSeen && introG != null;
 
     /// <summary>The key code of binding <paramref name="entry"/>, or its default when the list is short.</summary>
     public int KeyFor(int entry) =>

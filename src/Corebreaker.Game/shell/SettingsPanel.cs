@@ -32,24 +32,24 @@ public static class SettingsPanel
     {
         var canvas = kit.Canvas(Layer, "Settings");
         var clicks = UiLook.ClickSource(canvas.Transform);
-        var frame = PanelFrame.Build(canvas.Transform, "Settings Panel", kit.Text("settings"), GameArt.SettingsIcon, kit.Text("close"), clicks);
+        var frame = PanelFrame.Build(canvas.Transform, "Settings Panel", kit.Text("shell.settings"), GameArt.SettingsIcon, kit.Text("shell.close"), clicks);
         frame.Counter.Transform.Parent!.GameObject.SetActive(false);
         settings.settingse = frame.Root;
 
         var left = UiFactory.CreateRect(frame.Body.Transform, "Controls").Stretch(left: 28, right: 500, top: 14, bottom: 14);
         float y = 0;
-        settings.SFXS = SliderRow(left.Transform, kit.Text("sfx"), ref y, 0, 1, settings.sfxvolume < 0 ? SettingsManager.FirstStartVolume : settings.sfxvolume).slider;
-        settings.MUSICS = SliderRow(left.Transform, kit.Text("music"), ref y, 0, 1, settings.musicvolume).slider;
-        settings.camshakeS = SliderRow(left.Transform, kit.Text("camshake"), ref y, 0, MaxShake, settings.camshake).slider;
+        settings.SFXS = SliderRow(left.Transform, kit.Text("shell.sfx"), ref y, 0, 1, settings.sfxvolume < 0 ? SettingsManager.FirstStartVolume : settings.sfxvolume).slider;
+        settings.MUSICS = SliderRow(left.Transform, kit.Text("shell.music"), ref y, 0, 1, settings.musicvolume).slider;
+        settings.camshakeS = SliderRow(left.Transform, kit.Text("shell.camshake"), ref y, 0, MaxShake, settings.camshake).slider;
         var (rate, rateLabel) = SliderRow(left.Transform, "", ref y, MinFrameRate, MaxFrameRate, settings.framerate);
         rate.WholeNumbers = true;
         settings.FrameRateS = rate;
         settings.framerateT = rateLabel;
-        settings.fpsWord = kit.Text("fps");
+        settings.fpsWord = kit.Text("shell.fps");
 
         var switches = Row(left.Transform, "Switches", ref y);
-        settings.particalsT = Switch(switches, kit.Text("particles"), new Vector2(0, 0), true, clicks);
-        settings.vsyncT = Switch(switches, kit.Text("vsync"), new Vector2(230, 0), false, clicks);
+        settings.particalsT = Switch(switches, kit.Text("shell.particles"), new Vector2(0, 0), true, clicks);
+        settings.vsyncT = Switch(switches, kit.Text("shell.vsync"), new Vector2(230, 0), false, clicks);
 
         WindowRow(kit, left.Transform, settings, ref y, clicks);
         LanguageRow(kit, left.Transform, ref y, clicks);
@@ -57,14 +57,14 @@ public static class SettingsPanel
         return frame;
     }
 
-    private static RectTransform Row(Transform parent, string name, ref float y)
+    internal static RectTransform Row(Transform parent, string name, ref float y)
     {
         var row = UiFactory.CreateRect(parent, name).TopStrip(RowHeight - 8, y);
         y += RowHeight;
         return row;
     }
 
-    private static (Slider slider, UIText label) SliderRow(Transform parent, string caption, ref float y, float min, float max, float value)
+    internal static (Slider slider, UIText label) SliderRow(Transform parent, string caption, ref float y, float min, float max, float value)
     {
         var row = Row(parent, caption.Length > 0 ? caption : "Frame Rate", ref y);
         var label = UiLook.Label(row.Transform, "Label", caption, 22, UiLook.Pale);
@@ -75,7 +75,7 @@ public static class SettingsPanel
         return (slider, label);
     }
 
-    private static Toggle Switch(RectTransform row, string caption, Vector2 at, bool on, AudioSource clicks)
+    internal static Toggle Switch(RectTransform row, string caption, Vector2 at, bool on, AudioSource clicks)
     {
         var toggle = UiFactory.Toggle(row.Transform, caption, caption, on, 21);
         toggle.Rect().Place(UiAnchor.Left, at, new Vector2(220, 36));
@@ -99,32 +99,32 @@ public static class SettingsPanel
     }
 
     /// <summary>The three window styles as options of which exactly one is checked.</summary>
-    private static void WindowRow(InstallKit kit, Transform parent, SettingsManager settings, ref float y, AudioSource clicks)
+    internal static void WindowRow(InstallKit kit, Transform parent, SettingsManager settings, ref float y, AudioSource clicks, List<Toggle>? options = null)
     {
         var caption = Row(parent, "Window Caption", ref y);
-        UiLook.Label(caption.Transform, "Label", kit.Text("window"), 22, UiLook.Pale).Rect().Stretch();
+        UiLook.Label(caption.Transform, "Label", kit.Text("shell.window"), 22, UiLook.Pale).Rect().Stretch();
         var row = Row(parent, "Window Styles", ref y);
         string current = kit.Scene.Engine.Screen.WindowStyle;
         for (int i = 0; i < SettingsManager.Styles.Length; i++)
         {
             string style = SettingsManager.Styles[i];
-            var option = Switch(row, kit.Text(style), new Vector2(i * 150, 0), style == current, clicks);
+            var option = Switch(row, kit.Text("shell." + style), new Vector2(i * 150, 0), style == current, clicks);
             option.Rect().SizeDelta = new Vector2(146, 36);
             option.OnValueChanged.AddListener(_ => settings.ChangeResStyle(style));
-            settings.RESOPTIONS.Add(option);
+            (options ?? settings.RESOPTIONS).Add(option);
         }
     }
 
-    private static void LanguageRow(InstallKit kit, Transform parent, ref float y, AudioSource clicks)
+    internal static void LanguageRow(InstallKit kit, Transform parent, ref float y, AudioSource clicks)
     {
         var row = Row(parent, "Language", ref y);
-        UiLook.Label(row.Transform, "Label", kit.Text("language"), 22, UiLook.Pale).Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(150, 40));
+        UiLook.Label(row.Transform, "Label", kit.Text("shell.language"), 22, UiLook.Pale).Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(150, 40));
         var choice = row.GameObject.AddComponent<LanguageChoice>();
         var shown = kit.Content.Texts.Language;
         foreach (var (language, id, x) in new[] { (GameLanguage.Chinese, "chinese", 160f), (GameLanguage.English, "english", 310f) })
         {
             var face = language == shown ? UiLook.PlayColor : UiLook.QuietColor;
-            var button = UiLook.Button(row.Transform, id, kit.Text(id), face, language == shown ? UiLook.Ink : Color.White, 22, new Vector2(140, 44));
+            var button = UiLook.Button(row.Transform, id, kit.Text("shell." + id), face, language == shown ? UiLook.Ink : Color.White, 22, new Vector2(140, 44));
             button.Rect().Place(UiAnchor.Left, new Vector2(x, 0), new Vector2(140, 44));
             button.OnClick.AddListener(() => choice.Choose(language));
             UiLook.Clicks(clicks, button);
@@ -135,18 +135,18 @@ public static class SettingsPanel
     private static void KeyList(InstallKit kit, Transform body, SettingsManager settings, AudioSource clicks)
     {
         var list = UiFactory.CreateRect(body, "Keys").Stretch(left: 520, right: 28, top: 14, bottom: 14);
-        UiLook.Label(list.Transform, "Caption", kit.Text("keys"), 22, UiLook.Gold).Rect().TopStrip(36, 0);
+        UiLook.Label(list.Transform, "Caption", kit.Text("shell.keys"), 22, UiLook.Gold).Rect().TopStrip(36, 0);
         for (int i = 0; i < settings.keybinds.Count; i++)
         {
             var row = UiFactory.CreateRect(list.Transform, "Key " + i).TopStrip(46, 44 + i * 52f);
-            UiLook.Label(row.Transform, "Action", kit.Text("bind" + i), 20, UiLook.Pale).Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(220, 40));
+            UiLook.Label(row.Transform, "Action", kit.Text("shell.bind" + i), 20, UiLook.Pale).Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(220, 40));
             var button = UiLook.Button(row.Transform, "Key", "", UiLook.QuietColor, Color.White, 20, new Vector2(190, 42));
             button.Rect().Place(UiAnchor.Right, Vector2.Zero, new Vector2(190, 42));
             var b = button.GameObject.AddComponent<bind>();
             b.setty = settings;
             b.id = i;
             b.sett = button.GameObject.GetComponentInChildren<UIText>(includeInactive: true);
-            b.waitingWord = kit.Text("waiting");
+            b.waitingWord = kit.Text("shell.waiting");
             button.OnClick.AddListener(b.setting);
             UiLook.Clicks(clicks, button);
         }
