@@ -97,11 +97,8 @@ public sealed partial class SettingsManager
             store.SetInt(SettingsKeys.KeybindAt(i), keybinds[i]);
             store.SetString(SettingsKeys.KeybindNameAt(i), i < keybindsS.Count ? keybindsS[i] : KeyCodes.Name(keybinds[i]));
         }
-        BindingsChanged?.Invoke();
+        if (GameObject.Scene != null) BindButtons();
     }
-
-    /// <summary>Raised after a binding changed, so the keyboard's on-screen buttons follow it.</summary>
-    public event Action? BindingsChanged;
 
     protected override void Update()
     {
