@@ -30,6 +30,9 @@ public sealed class bind : Component
     /// <summary>Starts waiting for the key to bind.</summary>
     public void setting() => binding = true;
 
+    /// <summary>A row hidden while waiting (its panel closed) stops waiting: it would take a key pressed in play.</summary>
+    protected override void OnDisable() => binding = false;
+
     protected override void Update()
     {
         if (setty == null || id < 0 || id >= setty.keybindsS.Count) return;
