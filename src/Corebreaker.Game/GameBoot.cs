@@ -21,6 +21,7 @@ public static class GameBoot
     {
         if (options.Seed is int seed) engine.Random.Reseed(seed);
         content.GameContent.Default.Texts.Language = shell.LanguageChoice.Stored(engine.Store);
+        if (options.Console) engine.SceneLoaded += scene => shell.DebugConsoleView.Attach(scene);
         var first = planet.PlanetContent.Planet(content.GameContent.Default, options.Planet);
         scenes.SceneCatalog.RegisterAll(engine, first);
     }
