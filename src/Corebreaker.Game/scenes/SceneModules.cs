@@ -44,7 +44,7 @@ public static class SceneModules
     };
 
     /// <summary>The game alone ("SampleScene"): the play and the cover.</summary>
-    public static IReadOnlyList<GameModule> Game { get; } = Play.Append(new SceneChangeModule()).ToArray();
+    public static IReadOnlyList<GameModule> Game { get; } = Play.Append(new SceneChangeModule()).Append(new TutorialModule()).ToArray();
 
     /// <summary>The solar-system map: the planet cards, the travel screen and the challenges. It builds on the play's managers.</summary>
     public static IReadOnlyList<GameModule> Map { get; } = new GameModule[]
@@ -60,7 +60,7 @@ public static class SceneModules
     {
         new(SceneCatalog.GameRoot, Play, Shown: false),
         new(SceneCatalog.MapRoot, Map),
-        new(SceneCatalog.CoverRoot, new GameModule[] { new SceneChangeModule() }),
+        new(SceneCatalog.CoverRoot, new GameModule[] { new SceneChangeModule(), new TutorialModule() }),
     };
 
     /// <summary>Every module of every scene, each once.</summary>
