@@ -53,8 +53,35 @@ public static class SettingsPanel
 
         WindowRow(kit, left.Transform, settings, ref y, clicks);
         LanguageRow(kit, left.Transform, ref y, clicks);
+        ServiceRow(kit, canvas.Transform, left.Transform, ref y, clicks);
         KeyList(kit, frame.Body.Transform, settings, clicks);
         return frame;
+    }
+
+    /// <summary>The privacy policy and customer service, and the page panel that shows them where no browser opens.</summary>
+    private static void ServiceRow(InstallKit kit, Transform canvas, Transform parent, ref float y, AudioSource clicks)
+    {
+        var row = Row(parent, "Service", ref y);
+        var service = row.GameObject.AddComponent<ServiceBtnManager>();
+        Button Link(string id, float x)
+        {
+            var b = UiLook.Button(row.Transform, id, kit.Text("shell." + id), UiLook.QuietColor, Color.White, 19, new Vector2(200, 42));
+            b.Rect().Place(UiAnchor.Left, new Vector2(x, 0), new Vector2(200, 42));
+            UiLook.Clicks(clicks, b);
+            return b;
+        }
+        service.Privacy = Link(ServicePages.Privacy, 0);
+        service.Server = Link(ServicePages.Service, 210);
+
+        var page = PanelFrame.Build(canvas, "Service Page", "", GameArt.SettingsIcon, kit.Text("shell.close"), clicks);
+        page.Counter.Transform.Parent!.GameObject.SetActive(false);
+        page.Card.SizeDelta = new Vector2(760, 480);
+        var text = UiFactory.Text(page.Body.Transform, "Text", "", 21, Platform.Rendering.TextAnchor.UpperLeft, UiLook.Pale);
+        text.Rect().Stretch(left: 36, right: 36, top: 24, bottom: 24);
+        service.pageG = page.Root;
+        service.pageT = text;
+        var title = page.Card.Transform.Children.First(c => c.GameObject.Name == "Title").GameObject;
+        service.pageTitles = title.GetComponentsInChildren<UIText>(includeInactive: true); // the title and its shadow
     }
 
     internal static RectTransform Row(Transform parent, string name, ref float y)
