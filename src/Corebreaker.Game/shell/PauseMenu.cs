@@ -16,7 +16,7 @@ namespace Corebreaker.Game.shell;
 public static class PauseMenu
 {
     /// <summary>Over the game's panels, under the settings panel it opens.</summary>
-    public const int Layer = 30;
+    public const int Layer = 40;
 
     public static readonly Vector2 CardSize = new(440, 560);
 

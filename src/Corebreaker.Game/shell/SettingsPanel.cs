@@ -18,7 +18,7 @@ namespace Corebreaker.Game.shell;
 public static class SettingsPanel
 {
     /// <summary>Drawn over the pause menu, which it can open from.</summary>
-    public const int Layer = 31;
+    public const int Layer = 41;
 
     public const float RowHeight = 54;
 

@@ -28,6 +28,9 @@ public sealed class ShellModule : GameModule
         kit.Put(Settings, panel);
         PauseMenu.Build(kit, settings, panel);
         kit.Create("Pause Key").AddComponent<PauseKey>().settings = settings;
+        var toggle = kit.Create("Interface Toggle").AddComponent<disssabkle>();
+        toggle.root = kit.Root;
+        toggle.keep.AddRange(new[] { "Pause", "Settings" });
         kit.Get(CorePieces.MenuBar).Add("Settings", GameArt.SettingsIcon, kit.Text("menu"), panel.Window.Open);
     }
 }

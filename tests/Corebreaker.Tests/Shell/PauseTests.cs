@@ -166,6 +166,25 @@ public class PauseTests
         Assert.Equal(KeyCodes.D, game.Settings.keybinds[8]);
     }
 
+    [Fact]
+    public void F2_hides_the_interface_and_a_second_press_brings_it_back_while_the_drill_keys_keep_working()
+    {
+        var game = new ShellScene();
+        var toggle = game.Scene.FindObjectOfType<disssabkle>()!;
+        Assert.NotEmpty(toggle.UI);
+        Assert.DoesNotContain(toggle.UI, o => o == game.Settings.menu!.Transform.Parent!.GameObject);
+        game.Press(disssabkle.ToggleKey);
+        Assert.All(toggle.UI, o => Assert.Equal(0, o.GetComponent<Corebreaker.Platform.UI.CanvasGroup>()!.Alpha));
+        var left = game.Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true).First(b => b.Type == W_Button.KeyCode.A);
+        game.Engine.Input.SetKey(KeyCodes.A, true);
+        game.Screens.Step();
+        Assert.True(left.Held);
+        game.Engine.Input.SetKey(KeyCodes.A, false);
+
+        game.Press(disssabkle.ToggleKey);
+        Assert.All(toggle.UI, o => Assert.Equal(1, o.GetComponent<Corebreaker.Platform.UI.CanvasGroup>()!.Alpha));
+    }
+
     private static IEnumerable<string> Keys(ShellScene game) =>
         new[] { SettingsKeys.SfxVolume, SettingsKeys.MusicVolume, SettingsKeys.IntroDone, SettingsKeys.FrameRate, "coins", "coinslifetime" }
             .Where(game.Store.HasKey);
