@@ -35,7 +35,8 @@ public sealed partial class SettingsManager
         SFXE?.SetValueWithoutNotify(sfxvolume);
         MUSICS?.SetValueWithoutNotify(musicvolume);
         MUSICE?.SetValueWithoutNotify(musicvolume);
-        vsyncT?.SetIsOnWithoutNotify(floattobool(store.GetFloat(SettingsKeys.Vsync)));
+        vsync = floattobool(store.GetFloat(SettingsKeys.Vsync));
+        vsyncT?.SetIsOnWithoutNotify(vsync);
         particalsT?.SetIsOnWithoutNotify(floattobool(store.GetFloat(SettingsKeys.Particles, 1)));
         camshake = store.GetFloat(SettingsKeys.CameraShake, 1);
         camshakeS?.SetValueWithoutNotify(camshake);
@@ -58,6 +59,7 @@ public sealed partial class SettingsManager
         SFXE?.SetValueWithoutNotify(sfxvolume);
         MUSICS?.SetValueWithoutNotify(musicvolume);
         MUSICE?.SetValueWithoutNotify(musicvolume);
+        vsync = false;
         vsyncT?.SetIsOnWithoutNotify(false);
         particalsT?.SetIsOnWithoutNotify(true);
         particals = 1;
@@ -140,7 +142,8 @@ public sealed partial class SettingsManager
     private void ApplyToEngine()
     {
         if (framerate > 0) Time.TargetFrameRate = framerate;
-        if (vsyncT != null) Time.VSync = vsyncT.IsOn;
+        if (vsyncT != null) vsync = vsyncT.IsOn;
+        Time.VSync = vsync;
     }
 
     protected override void FixedUpdate()
@@ -171,7 +174,7 @@ public sealed partial class SettingsManager
         store.SetFloat(SettingsKeys.CameraShake, camshakeS?.Value ?? camshake);
         store.SetFloat(SettingsKeys.FrameRate, framerate);
         store.SetFloat(SettingsKeys.Particles, particalsT != null ? booltofloat(particalsT.IsOn) : particals);
-        store.SetFloat(SettingsKeys.Vsync, booltofloat(vsyncT?.IsOn ?? Time.VSync));
+        store.SetFloat(SettingsKeys.Vsync, booltofloat(vsyncT?.IsOn ?? vsync));
     }
 
     /// <summary>The effects volume to store: its "not set yet" mark is no volume.</summary>

@@ -65,6 +65,9 @@ public sealed partial class SettingsManager : Component
 
     public int framerate = FirstStartFrameRate;
 
+    /// <summary>Vertical sync where no toggle is there to say (the title screen): off on a first start.</summary>
+    public bool vsync;
+
     public float delay;
 
     /// <summary>1 while particle effects are on.</summary>

@@ -85,6 +85,16 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_title_screen_without_a_vsync_toggle_keeps_the_first_starts_vsync_off_for_the_game()
+    {
+        var h = new Screens.ScreenHarness(Corebreaker.Game.scenes.SceneCatalog.IntroScene);
+        h.Engine.Time.VSync = true; // the engine's own default
+        h.Run(1f);
+        Assert.Equal(0, h.World.Store.GetFloat(SettingsKeys.Vsync, -1));
+        Assert.False(h.Engine.Time.VSync);
+    }
+
+    [Fact]
     public void The_frame_rate_label_shows_the_sliders_value_and_the_whole_number_is_applied()
     {
         var game = new ShellScene();
