@@ -50,8 +50,11 @@ public sealed partial class SettingsManager
     /// </summary>
     public void DeleteSave()
     {
+        string language = Scene.Store.GetString(SettingsKeys.Language);
         Scene.WipeSave();
         Log.Info("save deleted");
+        // The language is the player's, like the sound levels: the next game speaks it too.
+        if (language.Length > 0) Engine.Store.SetString(SettingsKeys.Language, language);
         Save();
         changescene(AfterDeletion);
         Unpause();

@@ -91,6 +91,7 @@ public class PauseTests
         Assert.Equal(SceneCatalog.GameScene, game.Engine.ActiveSceneName);
         Assert.Equal(0.6f, game.Store.GetFloat(SettingsKeys.SfxVolume), 3);
         Assert.Equal(new[] { SettingsKeys.MusicVolume, SettingsKeys.SfxVolume }, Keys(game).OrderBy(k => k, StringComparer.Ordinal));
+        Assert.False(game.Store.HasKey("coins"));
 
         game.Screens.Run(1f);
         Assert.Equal(SceneCatalog.MapScene, game.Engine.ActiveSceneName);
