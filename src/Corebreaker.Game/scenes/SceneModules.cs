@@ -26,6 +26,12 @@ public static class SceneModules
         new SceneChangeModule(),
     };
 
+    /// <summary>The menu scene: a small planet and a drill to steer about it.</summary>
+    public static IReadOnlyList<GameModule> Menu { get; } = new GameModule[]
+    {
+        new MenuModule(),
+    };
+
     /// <summary>The play itself: a planet to mine, the drill and its HUD, the planet's dangers and the ending.</summary>
     public static IReadOnlyList<GameModule> Play { get; } = new GameModule[]
     {
@@ -65,5 +71,5 @@ public static class SceneModules
 
     /// <summary>Every module of every scene, each once.</summary>
     public static IReadOnlyList<GameModule> All =>
-        Intro.Concat(Game).Concat(SolarSystem.SelectMany(r => r.Modules)).GroupBy(m => m.GetType()).Select(g => g.First()).ToList();
+        Intro.Concat(Menu).Concat(Game).Concat(SolarSystem.SelectMany(r => r.Modules)).GroupBy(m => m.GetType()).Select(g => g.First()).ToList();
 }
