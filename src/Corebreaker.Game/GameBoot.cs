@@ -20,6 +20,8 @@ public static class GameBoot
     public static void Register(Engine engine, GameOptions options)
     {
         if (options.Seed is int seed) engine.Random.Reseed(seed);
+        content.GameContent.Default.Texts.Language = shell.LanguageChoice.Stored(engine.Store);
+        if (options.Console) engine.SceneLoaded += scene => shell.DebugConsoleView.Attach(scene);
         var first = planet.PlanetContent.Planet(content.GameContent.Default, options.Planet);
         scenes.SceneCatalog.RegisterAll(engine, first);
     }

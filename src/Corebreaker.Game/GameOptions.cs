@@ -8,4 +8,7 @@ public sealed class GameOptions
 
     /// <summary>ID of the planet the game scene opens on; null for the first planet of the content.</summary>
     public string? Planet { get; init; }
+
+    /// <summary>Puts the log console into every scene (for developers; the space key shows and hides it).</summary>
+    public bool Console { get; init; }
 }

@@ -29,6 +29,9 @@ internal sealed record HostOptions
 
     /// <summary>Hold the keys and pointer of a digging player the whole run (<see cref="DigPilot"/>), for measuring.</summary>
     public bool Dig { get; init; }
+
+    /// <summary>Show the log console in every scene (space shows and hides it) and write its log file.</summary>
+    public bool Console { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
@@ -61,6 +64,7 @@ internal static class CommandLine
           --headless --seconds S
                                run S seconds (at most ten days) of game time in frames of 1/60 s without a window, then exit
           --frame-stats        at exit, print the median, 95th- and 99th-percentile and worst frame time (wall clock) and the frame count
+          --console            show the log console (space shows and hides it); its file goes to YOUR_LOGS on the desktop
           --dig                hold D and the pointer below the drill the whole run, so that it digs (for measuring)
           --verbose            print information lines and the stack traces of errors
           --help               print this text
@@ -91,6 +95,9 @@ internal static class CommandLine
                     break;
                 case "--frame-stats":
                     o = o with { FrameStats = true };
+                    break;
+                case "--console":
+                    o = o with { Console = true };
                     break;
                 case "--dig":
                     o = o with { Dig = true };

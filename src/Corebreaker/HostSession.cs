@@ -57,7 +57,7 @@ internal sealed class HostSession : IDisposable
             try
             {
                 engine.Adverts = new Platform.Services.LocalAdvertService(engine, GameBoot.AdvertTexts());
-                GameBoot.Register(engine, new GameOptions { Seed = options.Seed, Planet = options.Planet });
+                GameBoot.Register(engine, new GameOptions { Seed = options.Seed, Planet = options.Planet, Console = options.Console });
             }
             catch (ArgumentException e) when (options.Planet != null)
             {

@@ -51,6 +51,7 @@ public static class GameArt
         ("Seed", () => new Sprite("Seed", 32, 32, ProgressionIcons.Seed)),
         ("Padlock", () => new Sprite("Padlock", 32, 32, ProgressionIcons.Lock)),
         ("CloseCross", () => new Sprite("CloseCross", 32, 32, ProgressionIcons.Cross)),
+        ("SettingsIcon", () => new Sprite("SettingsIcon", PanelIcons.Size, PanelIcons.Size, PanelIcons.PaintSettings)),
     };
 
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new(StringComparer.OrdinalIgnoreCase);
@@ -93,6 +94,7 @@ public static class GameArt
     public static Sprite Seed => Get("Seed");
     public static Sprite Padlock => Get("Padlock");
     public static Sprite CloseCross => Get("CloseCross");
+    public static Sprite SettingsIcon => Get("SettingsIcon");
 
     /// <summary>The shared sprite with this name (any letter case); unknown names throw with the list of known ones.</summary>
     public static Sprite ByName(string name)

@@ -61,5 +61,24 @@ internal static class PanelIcons
         return p;
     }
 
+    /// <summary>A gear: eight teeth round a wheel with a hole, lit from the top left.</summary>
+    public static PixelBuffer PaintSettings()
+    {
+        var cv = new IconCanvas(Size, Size);
+        cv.Fill((x, y) => Gear(x - 15.5f, y - 15.5f), (x, y) => 0.95f - (x + y) / 48f, Iron, group: 3);
+        var p = cv.Render();
+        PixelArt.BleedEdges(p, Iron[0]);
+        return p;
+    }
+
+    private static bool Gear(float dx, float dy)
+    {
+        float r = MathF.Sqrt(dx * dx + dy * dy);
+        if (r < 4.2f) return false;
+        float a = MathF.Atan2(dy, dx) * 8 / MathF.Tau;
+        bool tooth = a - MathF.Floor(a) < 0.5f;
+        return r < (tooth ? 14.5f : 11f);
+    }
+
     private static bool InPoly(float x, float y, params (float x, float y)[] points) => PixelArt.InPolygon(x, y, points);
 }

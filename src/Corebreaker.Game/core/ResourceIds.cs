@@ -9,6 +9,9 @@ namespace Corebreaker.Game.core;
 /// </summary>
 public static class ResourceIds
 {
+    /// <summary>Soil: the first planet's surface, which the tutorial asks the player to collect.</summary>
+    public const int soil = 0;
+
     /// <summary>Gems: found in broken blocks with the gem chance.</summary>
     public const int gem = 17;
 

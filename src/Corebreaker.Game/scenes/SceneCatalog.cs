@@ -18,6 +18,8 @@ public static class SceneCatalog
     public const string GameScene = "SampleScene";
 
     /// <summary>The root object of the game's modules, of the map's, of the title screen's and of the cover over the map and the game.</summary>
+    public const string MenuScene = "Menu", MenuRoot = "menu";
+
     public const string GameRoot = "mainGame", MapRoot = "solarsysty", IntroRoot = "intro", CoverRoot = "cover";
 
     public static void RegisterAll(Engine engine) => RegisterAll(engine, GameContent.Default.FirstPlanet());
@@ -28,6 +30,7 @@ public static class SceneCatalog
         var content = GameContent.Default;
         engine.RegisterScene(IntroScene, scene => BuildIntro(scene, content));
         engine.RegisterScene(MapScene, scene => BuildSolarSystem(scene, content));
+        engine.RegisterScene(MenuScene, scene => SceneAssembly.Build(scene, content, content.FirstPlanet(), MenuRoot, SceneModules.Menu));
         engine.RegisterScene(GameScene, scene => BuildGame(scene, content, planet));
         foreach (var (panel, open) in PanelScenes)
             engine.RegisterScene(GameScene + "+" + panel, scene => open(BuildGame(scene, content, planet)));

@@ -26,6 +26,12 @@ public static class SceneModules
         new SceneChangeModule(),
     };
 
+    /// <summary>The menu scene: a small planet and a drill to steer about it.</summary>
+    public static IReadOnlyList<GameModule> Menu { get; } = new GameModule[]
+    {
+        new MenuModule(),
+    };
+
     /// <summary>The play itself: a planet to mine, the drill and its HUD, the planet's dangers and the ending.</summary>
     public static IReadOnlyList<GameModule> Play { get; } = new GameModule[]
     {
@@ -46,7 +52,7 @@ public static class SceneModules
     };
 
     /// <summary>The game alone ("SampleScene"): the play and the cover.</summary>
-    public static IReadOnlyList<GameModule> Game { get; } = Play.Append(new SceneChangeModule()).ToArray();
+    public static IReadOnlyList<GameModule> Game { get; } = Play.Append(new SceneChangeModule()).Append(new TutorialModule()).ToArray();
 
     /// <summary>The solar-system map: the planet cards, the travel screen and the challenges. It builds on the play's managers.</summary>
     public static IReadOnlyList<GameModule> Map { get; } = new GameModule[]
@@ -62,10 +68,10 @@ public static class SceneModules
     {
         new(SceneCatalog.GameRoot, Play, Shown: false),
         new(SceneCatalog.MapRoot, Map),
-        new(SceneCatalog.CoverRoot, new GameModule[] { new SceneChangeModule() }),
+        new(SceneCatalog.CoverRoot, new GameModule[] { new SceneChangeModule(), new TutorialModule() }),
     };
 
     /// <summary>Every module of every scene, each once.</summary>
     public static IReadOnlyList<GameModule> All =>
-        Intro.Concat(Game).Concat(SolarSystem.SelectMany(r => r.Modules)).GroupBy(m => m.GetType()).Select(g => g.First()).ToList();
+        Intro.Concat(Menu).Concat(Game).Concat(SolarSystem.SelectMany(r => r.Modules)).GroupBy(m => m.GetType()).Select(g => g.First()).ToList();
 }

@@ -58,6 +58,7 @@ public sealed class CreditsModule : GameModule
         roll.again.OnClick.AddListener(c.Resset);
         roll.quit.OnClick.AddListener(c.Quirty);
         UiLook.Clicks(UiLook.ClickSource(panel.Transform), end.skip, roll.again, roll.quit);
+        roll.root.AddComponent<ShowAdOnEnable>(); // the one interstitial: as the credits roll begins and when it ends
         roll.root.SetActive(false);
         panel.GameObject.SetActive(false);
         kit.Put(Credits, c);

@@ -50,6 +50,9 @@ public sealed class IntroModule : GameModule
         kit.Put(Play, play);
         kit.Put(PlayGo, go);
         UiLook.Music(root);
+        kit.Manager<SoundLevels>("Sound Levels");
+        IntroSettings.Build(kit);
+        kit.Create("Intro Seen").AddComponent<TextType>();
     }
 
     /// <summary>Two faint coloured clouds far behind everything, so the sky is not one flat colour.</summary>

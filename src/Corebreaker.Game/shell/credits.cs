@@ -19,10 +19,19 @@ public sealed class credits : Component
 
     protected override void Update()
     {
-        if (musicA != null && musicV != null) musicA.Volume = musicV.Value;
+        if (musicA != null && musicV != null) Music(musicA, musicV.Value);
         if (!Input.GetKeyDown(Platform.Input.KeyCodes.Escape)) return;
         if (end != null && end.ActiveSelf) Skip();
         else Resset();
+    }
+
+    /// <summary>The credits' slider is the music's own level; the player's music volume still scales it.</summary>
+    private static void Music(AudioSource source, float level)
+    {
+        var levels = source.GameObject.GetComponent<SoundMan>();
+        if (levels == null) levels = SoundLevels.Level(source);
+        levels.volume = level;
+        levels.Apply();
     }
 
     public void Skip()

@@ -85,18 +85,9 @@ public sealed class PanelFrame
         return new PanelFrame(root.GameObject, card, body, window, close, counter, counterIcon);
     }
 
-    /// <summary>
-    /// The percentage control under the header: its label on the left, a whole-number slider from
-    /// 0 to 100 starting at <paramref name="start"/>, and a line saying what the percentage means.
-    /// </summary>
-    public static (Slider slider, UIText label) PercentSlider(Transform body, float start, string hint, Color fill)
+    /// <summary>Gives a slider the panels' look: a framed track, a filled bar in <paramref name="fill"/> and a raised knob.</summary>
+    public static void StyleSlider(Slider slider, Color fill)
     {
-        var strip = UiFactory.CreateRect(body, "Percentage").TopStrip(56, 10, 24, 24);
-        var label = UiLook.Label(strip.Transform, "Label", "", 24, UiLook.Pale);
-        label.Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(170, 44));
-
-        var slider = UiFactory.Slider(strip.Transform, "Slider", 0, 100, start, wholeNumbers: true);
-        slider.Rect().Place(UiAnchor.Left, new Vector2(176, 0), new Vector2(400, 26));
         var track = slider.GetComponent<UIImage>()!;
         track.Sprite = GameArt.BarFrame;
         track.Type = ImageType.Sliced;
@@ -115,6 +106,21 @@ public sealed class PanelFrame
         knob.Type = ImageType.Sliced;
         knob.PixelsPerUnitMultiplier = 3f;
         slider.Colors = new ColorBlock(Color.White, new Color(1.1f, 1.1f, 1.1f), new Color(0.85f, 0.85f, 0.85f), new Color(0.6f, 0.6f, 0.6f, 0.6f));
+    }
+
+    /// <summary>
+    /// The percentage control under the header: its label on the left, a whole-number slider from
+    /// 0 to 100 starting at <paramref name="start"/>, and a line saying what the percentage means.
+    /// </summary>
+    public static (Slider slider, UIText label) PercentSlider(Transform body, float start, string hint, Color fill)
+    {
+        var strip = UiFactory.CreateRect(body, "Percentage").TopStrip(56, 10, 24, 24);
+        var label = UiLook.Label(strip.Transform, "Label", "", 24, UiLook.Pale);
+        label.Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(170, 44));
+
+        var slider = UiFactory.Slider(strip.Transform, "Slider", 0, 100, start, wholeNumbers: true);
+        slider.Rect().Place(UiAnchor.Left, new Vector2(176, 0), new Vector2(400, 26));
+        StyleSlider(slider, fill);
 
         var note = UiLook.Label(strip.Transform, "Hint", hint, 16, UiLook.Muted);
         note.Rect().Stretch(left: 600);

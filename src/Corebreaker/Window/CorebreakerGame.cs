@@ -105,6 +105,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         var audio = new DesktopAudio(_session.Log);
         Engine.Audio = audio;
         _session.Own(audio);
+        Corebreaker.Game.shell.ServicePages.Opener = BrowserOpener.Open;
         ApplyDisplaySettings();
     }
 

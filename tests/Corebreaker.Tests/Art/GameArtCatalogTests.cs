@@ -15,7 +15,7 @@ public class GameArtCatalogTests
         {
             GameArt.BlockSurface, GameArt.BlockInner, GameArt.Cracked1, GameArt.Cracked2, GameArt.Core, GameArt.Drill,
             GameArt.Sparkle, GameArt.SoftDot, GameArt.Shard, GameArt.Glow, GameArt.Panel, GameArt.ButtonFace,
-            GameArt.BarFrame, GameArt.BarFill, GameArt.Coin, GameArt.CoreIcon, GameArt.CraftIcon, GameArt.MarketIcon,
+            GameArt.BarFrame, GameArt.BarFill, GameArt.Coin, GameArt.CoreIcon, GameArt.CraftIcon, GameArt.MarketIcon, GameArt.SettingsIcon,
             GameArt.BoostDamage, GameArt.BoostFuel, GameArt.BoostHull, GameArt.BoostDrop, GameArt.BoostStat,
             GameArt.Trophy, GameArt.Paw, GameArt.Sprout, GameArt.Seed, GameArt.Padlock, GameArt.CloseCross,
         };

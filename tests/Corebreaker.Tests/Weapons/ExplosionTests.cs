@@ -171,7 +171,10 @@ public class ExplosionTests
     public void With_particles_off_a_blast_bursts_no_sparks_and_leaves_no_debris()
     {
         var y = new WeaponYard((StatSlot.shrapnel, 30));
-        y.Drill.settymetty!.particals = 0;
+        // The switch as the player leaves it: off on the settings panel, which the manager reads every frame.
+        y.W.World.Store.SetFloat(Corebreaker.Game.shell.SettingsKeys.Particles, 0);
+        y.Drill.settymetty!.particalsT?.SetIsOnWithoutNotify(false);
+        y.Drill.settymetty.particals = 0;
         y.Ring(3, 48, 0.1f);
         var blast = y.Blast(1, 5);
         y.ToBlast();

@@ -1,0 +1,35 @@
+using Corebreaker.Game.drill;
+using Corebreaker.Platform.Input;
+
+namespace Corebreaker.Game.shell;
+
+public sealed partial class SettingsManager
+{
+    /// <summary>The on-screen button each of the first bindings holds, in binding order.</summary>
+    public static readonly W_Button.KeyCode[] ButtonOfBinding =
+    {
+        W_Button.KeyCode.W, W_Button.KeyCode.A, W_Button.KeyCode.S, W_Button.KeyCode.D,
+        W_Button.KeyCode.Shift, W_Button.KeyCode.R, W_Button.KeyCode.Space,
+    };
+
+    protected override void Start() => BindButtons();
+
+    /// <summary>
+    /// Hands the bindings to the drill's on-screen buttons: each is held by its bound key, and the
+    /// steering buttons by their arrow key as well, which no binding replaces.
+    /// </summary>
+    public void BindButtons()
+    {
+        foreach (var button in Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true))
+        {
+            int entry = Array.IndexOf(ButtonOfBinding, button.Type);
+            if (entry < 0 || entry >= keybinds.Count) continue;
+            var keys = new List<int> { keybinds[entry] };
+            foreach (int k in ButtonKeys.For(button.Type))
+                if (IsArrow(k) && !keys.Contains(k)) keys.Add(k);
+            button.keys = keys;
+        }
+    }
+
+    private static bool IsArrow(int code) => code is KeyCodes.UpArrow or KeyCodes.DownArrow or KeyCodes.LeftArrow or KeyCodes.RightArrow;
+}
