@@ -14,7 +14,8 @@ namespace Corebreaker.Game.drill;
 public sealed class EffectPool
 {
     private readonly Dictionary<GameObject, Stack<GameObject>> _spare = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(GameObject copy, GameObject template, double due)> _out = new();
+    // Copies out, soonest due first: a frame looks only at those whose time is up.
+    private readonly PriorityQueue<(GameObject copy, GameObject template), double> _out = new();
 
     /// <summary>Copies out now, spare ones excluded.</summary>
     public int OutCount => _out.Count;
@@ -31,23 +32,18 @@ public sealed class EffectPool
             copy.Transform.SetPositionAndRotation(position, rotation);
             copy.SetActive(true);
         }
-        _out.Add((copy, template, due));
+        _out.Enqueue((copy, template), due);
         return copy;
     }
 
     /// <summary>Puts away every copy whose time is up (the frame tick's timed removals, for the pool).</summary>
     public void PutAwayDue(double now)
     {
-        for (int i = _out.Count - 1; i >= 0; i--)
+        while (_out.TryPeek(out var entry, out double due) && due <= now)
         {
-            var (copy, template, due) = _out[i];
-            if (copy.IsDestroyed || copy.IsDestroyPending)
-            {
-                _out.RemoveAt(i);
-                continue;
-            }
-            if (due > now) continue;
-            _out.RemoveAt(i);
+            _out.Dequeue();
+            var (copy, template) = entry;
+            if (copy.IsDestroyed || copy.IsDestroyPending) continue; // went with the planet's spawned objects
             copy.SetActive(false);
             if (!_spare.TryGetValue(template, out var stack)) _spare[template] = stack = new Stack<GameObject>();
             stack.Push(copy);
@@ -57,7 +53,7 @@ public sealed class EffectPool
     /// <summary>Removes every copy, out or spare, as the drill goes.</summary>
     public void DestroyAll(Scene scene)
     {
-        foreach (var (copy, _, _) in _out)
+        foreach (var ((copy, _), _) in _out.UnorderedItems)
             if (!copy.IsDestroyed) scene.Destroy(copy);
         foreach (var stack in _spare.Values)
             foreach (var copy in stack)

@@ -156,8 +156,9 @@ public class DrillHitTests
 
         drill.CheckHit();
         var first = Assert.Single(w.Live<FadingText>()).GameObject;
-        w.Scene.Destroy(block.GameObject); // nothing more to hit while the text lives
+        w.Scene.Destroy(block.GameObject); // nothing more to hit while the text lives (the drill's own step still hits it once)
         w.World.Step();
+        var shown = w.Live<FadingText>().Select(t => t.GameObject).ToList();
         var drift = first.GetComponent<Rigidbody>()!.Velocity;
         w.World.Run(1.1f); // faded and put away
         Assert.Empty(w.Live<FadingText>());
@@ -167,7 +168,7 @@ public class DrillHitTests
         drill.CheckHit();
         w.Scene.Destroy(block.GameObject);
         var again = Assert.Single(w.Live<FadingText>()).GameObject;
-        Assert.Same(first, again);
+        Assert.Contains(again, shown);
         var text = again.GetComponent<WorldText>()!;
         Assert.Equal(("3", 1f), (text.Text, text.Color.A));
         Assert.Equal(90f, Angles.ZAngle(again.Transform.Rotation), 3);
