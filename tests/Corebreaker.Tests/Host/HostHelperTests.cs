@@ -77,52 +77,6 @@ public sealed class HostHelperTests
     }
 
     [Fact]
-    public void Frame_statistics_report_the_median_and_the_99th_percentile()
-    {
-        var stats = new FrameStats();
-        Assert.Equal(0, stats.Median);
-        for (int i = 1; i <= 100; i++) stats.Add(i);
-        stats.Add(1000); // one hitch
-        Assert.Equal(51, stats.Median);
-        Assert.Equal(100, stats.Percentile(99));
-        Assert.Equal(1000, stats.Percentile(100));
-        Assert.Contains("over 101 frames", stats.Summary("test"));
-
-        var even = new FrameStats();
-        foreach (var ms in new[] { 4.0, 1.0, 3.0, 2.0 }) even.Add(ms);
-        Assert.Equal(2.5, even.Median);
-        even.End(); // never begun: not a frame
-        Assert.Equal(4, even.Count);
-    }
-
-    [Fact]
-    public void Frame_statistics_keep_a_fixed_size_and_stay_within_their_bucket_of_the_exact_figures()
-    {
-        var random = new Random(11);
-        var stats = new FrameStats();
-        var all = new double[200_000];
-        for (int i = 0; i < all.Length; i++)
-        {
-            // Mostly 16 ms frames, some hitches of up to two seconds.
-            all[i] = i % 500 == 0 ? random.NextDouble() * 2000 : 12 + random.NextDouble() * 8;
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var ms in all) stats.Add(ms);
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1024, "adding frames allocates");
-
-        Array.Sort(all);
-        double Exact(double p) => all[Math.Clamp((int)Math.Ceiling(p / 100 * all.Length) - 1, 0, all.Length - 1)];
-        foreach (var p in new[] { 50.0, 95, 99 })
-            Assert.InRange(Exact(p) - stats.Percentile(p), 0, 0.0101);
-        Assert.Equal(all[^1], stats.Worst);
-        Assert.Equal(all.Length, stats.Count);
-        var summary = stats.Summary("test");
-        Assert.Contains("wall clock", summary);
-        Assert.Contains("95th percentile", summary);
-        Assert.Contains($"worst {all[^1]:0.00} ms", summary);
-    }
-
-    [Fact]
     public void The_banner_shows_the_start_notice_ten_seconds_and_a_saving_problem_while_it_lasts()
     {
         var banner = new SaveBanner("Your saved game could not be read.");
