@@ -49,7 +49,7 @@ public sealed partial class Simulation
         if (next == null) return (null, 0);
         if (Stats.returnNumber(StatSlot.planetreach) >= next.level) return (null, next.sell);
         var tree = _kit.Get(UpgradePieces.Tree).Buttons;
-        if (!tree.TryGetValue(TravelPolicy.ReachUpgrade, out var reach) || !reach.GameObject.ActiveInHierarchy || reach.allow || reach.currentup >= reach.max)
+        if (!tree.TryGetValue(TravelPolicy.ReachUpgrade, out var reach) || !reach.GameObject.ActiveSelf || reach.allow || reach.currentup >= reach.max)
             return (null, 0);
         return (reach, ShoppingPolicy.Value(reach, Ledger));
     }

@@ -44,6 +44,8 @@ public sealed partial class Simulation
     private int _blocksBroken;
     private bool _coreThisRun;
     private double _worthAtStart;
+    private double _runValue;
+    private double _craftedAtStart;
     private readonly PrestigePolicy _levels = new();
 
     public Simulation(int seed, IKeyStore? store = null)
@@ -55,6 +57,7 @@ public sealed partial class Simulation
         Engine.LoadSceneNow(SceneCatalog.MapScene);
         // Seeded once the map is built, so that the seed decides the planets the bot plays on.
         Engine.Random.Reseed(seed);
+        FollowDeliveries();
         _bot = new SteeringBot(Engine);
     }
 
@@ -108,6 +111,7 @@ public sealed partial class Simulation
                 EndRun();
                 _bot.Release();
                 Shop();
+                CraftAndSell();
                 if (!MoveOn()) _kit.Get(DrillPieces.Restart).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
             }
@@ -127,6 +131,7 @@ public sealed partial class Simulation
             _laid = -1;
             _coinsAtStart = Ledger.coins;
             _worthAtStart = Worth();
+            _craftedAtStart = CraftedValue;
             _coreThisRun = false;
             if (Arrivals.All(a => a.Planet != Planet.ID)) Arrivals.Add((Planet.ID, Elapsed));
         }
@@ -147,7 +152,10 @@ public sealed partial class Simulation
         _blocksBroken += broken;
         var run = new RunRecord(Runs.Count + 1, _runStart, Elapsed - _runStart, Depth, broken, Ledger.coins - _coinsAtStart, _coreThisRun, Planet.ID, Planet.prestige);
         Runs.Add(run);
-        _levels.Record(run.Planet, run.Level, Worth() - _worthAtStart, run.Length);
+        // The products the crafting delivered during the run are the crafting's income, not the run's.
+        double value = Worth() - _worthAtStart - (CraftedValue - _craftedAtStart);
+        _runValue += value;
+        _levels.Record(run.Planet, run.Level, value, run.Length);
         _drillObject = null;
     }
 
