@@ -33,8 +33,8 @@ public sealed partial class Simulation
     /// <summary>
     /// After the shopping, with what the next purchases need kept back: every unlocked recipe
     /// crafts from the spare part of its scarcer ingredient; the spare gems raise the cheapest
-    /// recipe levels; and every resource that neither the next purchases nor an unlocked recipe
-    /// ask for is sold.
+    /// recipe levels; and every resource that no recipe and no unfinished upgrade (shown or not)
+    /// asks for is sold.
     /// </summary>
     private void CraftAndSell()
     {
@@ -69,7 +69,11 @@ public sealed partial class Simulation
     private void SellSurplus(Dictionary<string, float> need)
     {
         var c = Crafting;
-        var ingredients = Enumerable.Range(0, c.craft.Count).Where(c.IsUnlocked).SelectMany(i => c.craft[i].resourcesneed).ToHashSet();
+        // Every recipe's ingredients are kept, unlocked or not, and whatever an unfinished upgrade
+        // asks for, shown or not: a purchase revealed later would find none left.
+        var ingredients = c.craft.SelectMany(r => r.resourcesneed)
+            .Concat(_kit.Get(UpgradePieces.Tree).Buttons.Values.Where(b => b.currentup < b.max).SelectMany(b => b.type))
+            .ToHashSet();
         var ledger = Ledger;
         for (int type = 0; type < ledger.resources.Count; type++)
         {
