@@ -3,20 +3,21 @@ using ScottPlot;
 namespace Corebreaker.Balance;
 
 /// <summary>
-/// The simulation as one picture of three panels over the minutes played: what the player holds
-/// (coins and the first planet's resources, on a log scale), the length and depth of each run, and
-/// the purchases made so far.
+/// The simulation as one picture of four panels over the minutes played: what the player holds
+/// (coins and the first planet's resources, on a log scale), the length and depth of each run,
+/// the planet and level of each run, and the purchases made so far.
 /// </summary>
 public static class Chart
 {
     public static void Write(Simulation sim, string path)
     {
         var multiplot = new Multiplot();
-        multiplot.AddPlots(3);
+        multiplot.AddPlots(4);
         Holdings(multiplot.GetPlot(0), sim);
         RunsPanel(multiplot.GetPlot(1), sim);
-        PurchasesPanel(multiplot.GetPlot(2), sim);
-        multiplot.SavePng(path, 1200, 1100);
+        WherePanel(multiplot.GetPlot(2), sim);
+        PurchasesPanel(multiplot.GetPlot(3), sim);
+        multiplot.SavePng(path, 1200, 1400);
     }
 
     private static double[] Minutes(IEnumerable<double> seconds) => seconds.Select(s => s / 60).ToArray();
@@ -55,6 +56,20 @@ public static class Chart
         plot.Title("Each run: how long, how deep");
         plot.YLabel("seconds");
         plot.Axes.Right.Label.Text = "rings below the surface";
+        plot.ShowLegend(Alignment.UpperLeft);
+    }
+
+    /// <summary>Each run's planet (numbered in the order the bot first played them) and its prestige level.</summary>
+    private static void WherePanel(Plot plot, Simulation sim)
+    {
+        var order = sim.Arrivals.Select((a, i) => (a.Planet, i)).ToDictionary(p => p.Planet, p => p.i + 1);
+        var x = Minutes(sim.Runs.Select(r => r.Start));
+        var planet = plot.Add.Scatter(x, sim.Runs.Select(r => (double)order.GetValueOrDefault(r.Planet)).ToArray());
+        planet.LegendText = "planet (1 = first played)";
+        var level = plot.Add.Scatter(x, sim.Runs.Select(r => (double)r.Level).ToArray());
+        level.LegendText = "prestige level";
+        plot.Title("Where each run plays");
+        plot.YLabel("planet number / level");
         plot.ShowLegend(Alignment.UpperLeft);
     }
 

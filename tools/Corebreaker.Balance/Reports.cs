@@ -16,9 +16,9 @@ public static class Reports
             t.Append(inv, $"{s.Time:0.0},{s.Coins:0.##},{string.Join(",", s.Held.Select(h => h.ToString("0.##", inv)))},{s.Purchases},{s.Run},{s.LastRunLength:0.00},{s.Depth:0.00},{s.BlocksBroken}\n");
         File.WriteAllText(Path.Combine(folder, "timeline.csv"), t.ToString());
 
-        var r = new StringBuilder("run,start_s,length_s,depth_rings,blocks_broken,coins_earned,core_broken\n");
+        var r = new StringBuilder("run,start_s,length_s,depth_rings,blocks_broken,coins_earned,core_broken,planet,level\n");
         foreach (var run in sim.Runs)
-            r.Append(inv, $"{run.Index},{run.Start:0.0},{run.Length:0.00},{run.Depth:0.00},{run.BlocksBroken},{run.CoinsEarned:0.##},{(run.CoreBroken ? 1 : 0)}\n");
+            r.Append(inv, $"{run.Index},{run.Start:0.0},{run.Length:0.00},{run.Depth:0.00},{run.BlocksBroken},{run.CoinsEarned:0.##},{(run.CoreBroken ? 1 : 0)},{run.Planet},{run.Level}\n");
         File.WriteAllText(Path.Combine(folder, "runs.csv"), r.ToString());
 
         var p = new StringBuilder("time_s,upgrade,level,coins_spent\n");

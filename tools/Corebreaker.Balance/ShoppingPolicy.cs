@@ -6,22 +6,22 @@ namespace Corebreaker.Balance;
 /// <summary>
 /// How the bot spends between runs: of the upgrades it can see and use that are not finished and
 /// that it can pay for in full, it buys the cheapest, valuing every price in coins at the ledger's
-/// own prices; then it looks again, until nothing it wants is affordable. It never buys what does
-/// nothing for a run on the first planet (the critical pop-up's figure and the planet reach).
+/// own prices; then it looks again, until nothing it wants is affordable. It never buys the critical
+/// pop-up's figure (no effect on a run) nor the planet reach (the travel policy buys that).
 /// </summary>
 public static class ShoppingPolicy
 {
-    /// <summary>Upgrades a player would leave for later: no effect on a run on the first planet.</summary>
+    /// <summary>Upgrades left out of the shopping: no effect on a run, or bought as a step of the travel.</summary>
     public static readonly IReadOnlySet<string> Skipped = new HashSet<string>(StringComparer.Ordinal) { "critdisplay", "planetreach" };
 
-    /// <summary>The upgrade to buy next, or null when none is wanted and affordable.</summary>
-    public static UpgradeButton? Next(IEnumerable<UpgradeButton> buttons, ResourceManager ledger)
+    /// <summary>The upgrade to buy next, or null when none is wanted and affordable with <paramref name="keep"/> coins kept back.</summary>
+    public static UpgradeButton? Next(IEnumerable<UpgradeButton> buttons, ResourceManager ledger, float keep = 0)
     {
         UpgradeButton? best = null;
         float bestPrice = float.MaxValue;
         foreach (var b in buttons)
         {
-            if (!b.GameObject.ActiveInHierarchy || b.allow || b.currentup >= b.max || Skipped.Contains(b.ID) || !b.checkifcan()) continue;
+            if (!b.GameObject.ActiveInHierarchy || b.allow || b.currentup >= b.max || Skipped.Contains(b.ID) || !b.checkifcan() || CoinPrice(b) > ledger.coins - keep) continue;
             float price = Value(b, ledger);
             if (price < bestPrice)
             {
@@ -30,6 +30,14 @@ public static class ShoppingPolicy
             }
         }
         return best;
+    }
+
+    /// <summary>The coins entry of the upgrade's price (0 when it asks for none).</summary>
+    public static float CoinPrice(UpgradeButton b)
+    {
+        for (int j = 0; j < b.cost.Count; j++)
+            if (b.type[j] == UpgradeTable.Coins) return b.cost[j];
+        return 0;
     }
 
     /// <summary>The upgrade's current price in coins: coin entries as they are, resources at their selling price.</summary>

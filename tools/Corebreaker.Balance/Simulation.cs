@@ -5,6 +5,7 @@ using Corebreaker.Game.drill;
 using Corebreaker.Game.modules;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.scenes;
+using Corebreaker.Game.travel;
 using Corebreaker.Game.upgrades;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Diagnostics;
@@ -13,14 +14,15 @@ using Corebreaker.Platform.Save;
 namespace Corebreaker.Balance;
 
 /// <summary>
-/// The real game scene played headless through the engine, as the tests' worlds do (a memory key
-/// store, the game's own scene builder), by <see cref="SteeringBot"/> during runs and by
-/// <see cref="ShoppingPolicy"/> on the death screen between them: it opens the upgrade screen,
-/// taps the chosen upgrade and presses the panel's buy button, closes the screen and presses the
-/// restart. Frames are a tenth of a second (five fixed steps each), the fastest the engine steps
+/// The real solar system played headless through the engine, as the tests' worlds do (a memory key
+/// store, the game's own scene builder with the map and the game side by side): by
+/// <see cref="SteeringBot"/> during runs; on the death screen by <see cref="ShoppingPolicy"/> (it
+/// opens the upgrade screen, taps the chosen upgrade and presses the panel's buy button, closes the
+/// screen), then by <see cref="TravelPolicy"/> and <see cref="PrestigePolicy"/> (to the map and on
+/// to another planet or level) or the restart. The prestige panel is claimed as soon as it opens. Frames are a tenth of a second (five fixed steps each), the fastest the engine steps
 /// without dropping time; the runs and purchases are recorded as they happen.
 /// </summary>
-public sealed class Simulation
+public sealed partial class Simulation
 {
     /// <summary>Game seconds per engine frame.</summary>
     public const float FrameSeconds = 0.1f;
@@ -41,15 +43,21 @@ public sealed class Simulation
     private double _nextSample;
     private int _blocksBroken;
     private bool _coreThisRun;
+    private double _worthAtStart;
+    private double _runValue;
+    private double _craftedAtStart;
+    private readonly PrestigePolicy _levels = new();
 
     public Simulation(int seed, IKeyStore? store = null)
     {
         var log = new DebugLog();
         Engine = new Engine(store ?? new MemoryKeyStore(log), log);
-        Engine.Random.Reseed(seed);
         var content = GameContent.Default;
-        Engine.RegisterScene(SceneCatalog.GameScene, scene => _kit = SceneCatalog.BuildGame(scene, content, content.FirstPlanet()));
-        Engine.LoadSceneNow(SceneCatalog.GameScene);
+        Engine.RegisterScene(SceneCatalog.MapScene, scene => _kit = SceneCatalog.BuildSolarSystem(scene, content)[0]);
+        Engine.LoadSceneNow(SceneCatalog.MapScene);
+        // Seeded once the map is built, so that the seed decides the planets the bot plays on.
+        Engine.Random.Reseed(seed);
+        FollowDeliveries();
         _bot = new SteeringBot(Engine);
     }
 
@@ -60,6 +68,15 @@ public sealed class Simulation
 
     /// <summary>Game seconds played when the core first broke, or null.</summary>
     public double? FirstCore { get; private set; }
+
+    /// <summary>Game seconds played when the first prestige was claimed, or null.</summary>
+    public double? FirstPrestige { get; private set; }
+
+    /// <summary>Each planet the bot played, with the game seconds of its first run there, in order.</summary>
+    public List<(string Planet, double Time)> Arrivals { get; } = new();
+
+    /// <summary>Prestige levels claimed.</summary>
+    public int Prestiges { get; private set; }
 
     public double Elapsed => Engine.Time.Time;
 
@@ -73,7 +90,17 @@ public sealed class Simulation
         while (Elapsed < seconds)
         {
             var drill = Planet.current?.GetComponent<Drill>();
-            if (drill != null && drill.dier)
+            if (!_kit.Root.ActiveInHierarchy)
+            {
+                GoToNewest();
+                Engine.Frame(FrameSeconds);
+            }
+            else if (Planet.prestigemenu is { ActiveInHierarchy: true })
+            {
+                ClaimPrestige();
+                Engine.Frame(FrameSeconds);
+            }
+            else if (drill != null && drill.dier)
             {
                 Follow(drill);
                 _bot.Steer(Engine.ActiveScene!, Planet, Stats, drill);
@@ -84,7 +111,8 @@ public sealed class Simulation
                 EndRun();
                 _bot.Release();
                 Shop();
-                _kit.Get(DrillPieces.Restart).OnClick.Invoke();
+                CraftAndSell();
+                if (!MoveOn()) _kit.Get(DrillPieces.Restart).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
             }
             else Engine.Frame(FrameSeconds);
@@ -102,7 +130,10 @@ public sealed class Simulation
             _nearest = float.MaxValue;
             _laid = -1;
             _coinsAtStart = Ledger.coins;
+            _worthAtStart = Worth();
+            _craftedAtStart = CraftedValue;
             _coreThisRun = false;
+            if (Arrivals.All(a => a.Planet != Planet.ID)) Arrivals.Add((Planet.ID, Elapsed));
         }
         var offset = drill.Transform.Position - Planet.Transform.Position;
         _nearest = MathF.Min(_nearest, new Vector2(offset.X, offset.Y).Length());
@@ -119,8 +150,22 @@ public sealed class Simulation
         if (_drillObject == null) return;
         int broken = _laid < 0 ? 0 : Math.Max(0, _laid - LiveBlocks());
         _blocksBroken += broken;
-        Runs.Add(new RunRecord(Runs.Count + 1, _runStart, Elapsed - _runStart, Depth, broken, Ledger.coins - _coinsAtStart, _coreThisRun));
+        var run = new RunRecord(Runs.Count + 1, _runStart, Elapsed - _runStart, Depth, broken, Ledger.coins - _coinsAtStart, _coreThisRun, Planet.ID, Planet.prestige);
+        Runs.Add(run);
+        // The products the crafting delivered during the run are the crafting's income, not the run's.
+        double value = Worth() - _worthAtStart - (CraftedValue - _craftedAtStart);
+        _runValue += value;
+        _levels.Record(run.Planet, run.Level, value, run.Length);
         _drillObject = null;
+    }
+
+    /// <summary>What the player holds valued in coins: the coins and every resource at its selling price.</summary>
+    private double Worth()
+    {
+        var ledger = Ledger;
+        double sum = ledger.coins;
+        for (int i = 0; i < ledger.resourceamount.Count && i < ledger.price.Count; i++) sum += ledger.resourceamount[i] * ledger.price[i];
+        return sum;
     }
 
     /// <summary>Rings below the surface at the nearest approach of the current run.</summary>
@@ -128,25 +173,6 @@ public sealed class Simulation
 
     private int LiveBlocks() =>
         Engine.ActiveScene!.FindObjectsOfType<blockdata>().Count(b => b.name != "core" && !b.GameObject.IsDestroyPending);
-
-    /// <summary>The death screen's upgrade control, then one purchase per frame while the policy finds one, then back.</summary>
-    private void Shop()
-    {
-        var screen = _kit.Get(UpgradePieces.Screen);
-        var buttons = _kit.Get(UpgradePieces.Tree).Buttons.Values;
-        var buy = _kit.Get(UpgradePieces.Panel).Buy;
-        _kit.Get(UpgradePieces.DeathButton).OnClick.Invoke();
-        Engine.Frame(FrameSeconds);
-        while (ShoppingPolicy.Next(buttons, Ledger) is { } next)
-        {
-            float coins = Ledger.coins;
-            next.Click();
-            buy.OnClick.Invoke();
-            Purchases.Add(new PurchaseRecord(Elapsed, next.ID, next.currentup, coins - Ledger.coins));
-            Engine.Frame(FrameSeconds); // the refresh makes what the purchase revealed usable
-        }
-        screen.Close();
-    }
 
     /// <summary>Writes the stat table and the ledger now (the upgrades save on every purchase), as their timers would.</summary>
     public void SaveAll()

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Corebreaker.Game.content;
 using Corebreaker.Game.planet;
+using Corebreaker.Game.progression;
 using Corebreaker.Game.upgrades;
 using Corebreaker.Tests.Game;
 
@@ -57,12 +58,19 @@ public class UpgradeTableTests
     }
 
     [Fact]
-    public void The_shipped_tree_grows_from_one_root_and_prices_every_stat_upgrade_in_what_the_first_planet_and_its_gems_give()
+    public void The_shipped_tree_grows_from_one_root_and_prices_every_stat_upgrade_in_what_the_first_planet_its_gems_and_the_crafting_give()
     {
         var table = GameContent.Default.Table<UpgradeTable>();
         Assert.Equal("drillbit", table.Root.ID);
-        var first = GameContent.Default.FirstPlanet().layers.Select(l => l.resource).Append("gem").Append(UpgradeTable.Coins).ToHashSet();
+        var recipes = GameContent.Default.Table<RecipeTable>().Rows;
+        var crafted = recipes.Select(r => r.produce).ToHashSet();
+        var allowed = GameContent.Default.FirstPlanet().layers.Select(l => l.resource).Append("gem").Append(UpgradeTable.Coins).Concat(crafted).ToHashSet();
         // The recipe branch is priced in the ores of later planets: it is where they are spent.
-        Assert.All(table.Rows.Where(r => !r.recipe), r => Assert.Subset(first, r.type.ToHashSet()));
+        var stats = table.Rows.Where(r => !r.recipe).ToList();
+        Assert.All(stats, r => Assert.Subset(allowed, r.type.ToHashSet()));
+        // Every crafted product goes into another recipe or into the price of a stat upgrade; one
+        // that goes nowhere is crafted for nothing.
+        var spent = stats.SelectMany(r => r.type).Concat(recipes.SelectMany(r => r.resourcesneed)).ToHashSet();
+        Assert.Subset(spent, crafted);
     }
 }

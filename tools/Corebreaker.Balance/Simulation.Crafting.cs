@@ -1,0 +1,85 @@
+using Corebreaker.Game.core;
+using Corebreaker.Game.progression;
+using Corebreaker.Game.upgrades;
+
+namespace Corebreaker.Balance;
+
+public sealed partial class Simulation
+{
+    /// <summary>Value (at the selling price) of every crafted product delivered so far.</summary>
+    public double CraftedValue { get; private set; }
+
+    /// <summary>Coins paid by the ore market so far.</summary>
+    public double SoldCoins { get; private set; }
+
+    /// <summary>Recipe level raises bought with gems.</summary>
+    public int RecipeLevels { get; private set; }
+
+    /// <summary>The value (coins and resources at their selling price) the runs gained.</summary>
+    public double RunValue => _runValue;
+
+    /// <summary>The resources with a mastery level above 0, highest first.</summary>
+    public List<(string Resource, int Level)> MasteryLevels() =>
+        Enumerable.Range(0, Ledger.resources.Count).Select(i => (Ledger.resources[i], Mastery.LevelOf(i)))
+            .Where(m => m.Item2 > 0).OrderByDescending(m => m.Item2).ToList();
+
+    private CraftingManager Crafting => _kit.Get(CraftingPieces.Manager);
+    private MasteryManager Mastery => _kit.Get(MasteryPieces.Manager);
+
+    private void FollowDeliveries() =>
+        Crafting.Delivered += (recipe, amount) =>
+            CraftedValue += amount * Ledger.returnPrice(Ledger.returnID(Crafting.craft[recipe].produce));
+
+    /// <summary>
+    /// After the shopping, with what the next purchases need kept back: every unlocked recipe
+    /// crafts from the spare part of its scarcer ingredient; the spare gems raise the cheapest
+    /// recipe levels; and every resource that no recipe and no unfinished upgrade (shown or not)
+    /// asks for is sold.
+    /// </summary>
+    private void CraftAndSell()
+    {
+        var need = Needs.Of(_kit.Get(UpgradePieces.Tree).Buttons.Values);
+        Craft(need);
+        RaiseRecipes(need.GetValueOrDefault(Ledger.resources[ResourceIds.gem]));
+        SellSurplus(need);
+    }
+
+    private void Craft(Dictionary<string, float> need)
+    {
+        var c = Crafting;
+        for (int i = 0; i < c.craft.Count; i++)
+        {
+            if (!c.IsUnlocked(i)) continue;
+            float percent = c.craft[i].resourcesneed.Min(r => Needs.SparePercent(c.Held(r), need.GetValueOrDefault(r)));
+            if (percent > 0) c.Craft(i, percent);
+        }
+    }
+
+    private void RaiseRecipes(float gemsNeeded)
+    {
+        var c = Crafting;
+        while (true)
+        {
+            int cheapest = Enumerable.Range(0, c.craft.Count).Where(c.IsUnlocked).DefaultIfEmpty(-1).MinBy(i => i < 0 ? 0 : c.UpgradeCost(i));
+            if (cheapest < 0 || c.UpgradeCost(cheapest) > Needs.Spare(Ledger.returnNumber(ResourceIds.gem), gemsNeeded) || !c.Upgrade(cheapest)) return;
+            RecipeLevels++;
+        }
+    }
+
+    private void SellSurplus(Dictionary<string, float> need)
+    {
+        var c = Crafting;
+        // Every recipe's ingredients are kept, unlocked or not, and whatever an unfinished upgrade
+        // asks for, shown or not: a purchase revealed later would find none left.
+        var ingredients = c.craft.SelectMany(r => r.resourcesneed)
+            .Concat(_kit.Get(UpgradePieces.Tree).Buttons.Values.Where(b => b.currentup < b.max).SelectMany(b => b.type))
+            .ToHashSet();
+        var ledger = Ledger;
+        for (int type = 0; type < ledger.resources.Count; type++)
+        {
+            string name = ledger.resources[type];
+            if (ledger.resourceamount[type] < 1 || need.ContainsKey(name) || ingredients.Contains(name)) continue;
+            SoldCoins += OreMarket.Sell(ledger, Mastery, type, 100);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Corebreaker.Game.core;
+using Corebreaker.Game.upgrades;
+
+namespace Corebreaker.Balance;
+
+public sealed partial class Simulation
+{
+    /// <summary>Runs whose earnings say what the bot can expect from the next ones.</summary>
+    private const int RecentRuns = 3;
+
+    /// <summary>
+    /// The death screen's upgrade control; the planet reach first when it is the next step and
+    /// affordable; then one purchase per frame while the policy finds one, keeping back the price of
+    /// the next step when it is worth saving for; then back.
+    /// </summary>
+    private void Shop()
+    {
+        var screen = _kit.Get(UpgradePieces.Screen);
+        var buttons = _kit.Get(UpgradePieces.Tree).Buttons.Values;
+        _kit.Get(UpgradePieces.DeathButton).OnClick.Invoke();
+        Engine.Frame(FrameSeconds);
+        var (reach, price) = NextStep();
+        if (reach != null && reach.checkifcan()) BuyUpgrade(reach);
+        else
+        {
+            float keep = TravelPolicy.WorthSaving(price, RecentEarnings()) ? price : 0;
+            while (ShoppingPolicy.Next(buttons, Ledger, keep) is { } next) BuyUpgrade(next);
+        }
+        screen.Close();
+    }
+
+    private void BuyUpgrade(UpgradeButton button)
+    {
+        float coins = Ledger.coins;
+        button.Click();
+        _kit.Get(UpgradePieces.Panel).Buy.OnClick.Invoke();
+        Purchases.Add(new PurchaseRecord(Elapsed, button.ID, button.currentup, coins - Ledger.coins));
+        Engine.Frame(FrameSeconds); // the refresh makes what the purchase revealed usable
+    }
+
+    /// <summary>
+    /// The next step along the chain and its price in coins: the planet reach upgrade when the next
+    /// planet is not yet within reach (null price 0 while the reach is not yet shown), else the
+    /// next planet (no button).
+    /// </summary>
+    private (UpgradeButton? reach, float price) NextStep()
+    {
+        var next = TravelPolicy.NextPlanet(Chain);
+        if (next == null) return (null, 0);
+        if (Stats.returnNumber(StatSlot.planetreach) >= next.level) return (null, next.sell);
+        var tree = _kit.Get(UpgradePieces.Tree).Buttons;
+        if (!tree.TryGetValue(TravelPolicy.ReachUpgrade, out var reach) || !reach.GameObject.ActiveSelf || reach.allow || reach.currentup >= reach.max)
+            return (null, 0);
+        return (reach, ShoppingPolicy.Value(reach, Ledger));
+    }
+
+    /// <summary>The mean coins earned by the latest runs.</summary>
+    private float RecentEarnings() =>
+        Runs.Count == 0 ? 0 : Runs.TakeLast(RecentRuns).Average(r => r.CoinsEarned);
+}

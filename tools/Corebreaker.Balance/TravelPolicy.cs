@@ -1,0 +1,40 @@
+using Corebreaker.Game.travel;
+
+namespace Corebreaker.Balance;
+
+/// <summary>
+/// How the bot moves through the solar system. The chain is the planets in the order of their
+/// reach level (the Sun, the Supernova and the black hole open by other means and are left out).
+/// The next step is either the next planet reach level (when the next planet is not yet pressable)
+/// or the next planet itself. When that step costs no more than <see cref="SaveRuns"/> runs' worth
+/// of the recent earnings, the bot saves for it: the tree is shopped only with the coins above its
+/// price, and the step is bought as soon as it is affordable. A bought planet is travelled to at once.
+/// </summary>
+public static class TravelPolicy
+{
+    /// <summary>The bot starts saving for the next step when it is this many runs of recent earnings away, or nearer.</summary>
+    public const float SaveRuns = 3;
+
+    /// <summary>The upgrade that raises the planet reach.</summary>
+    public const string ReachUpgrade = "planetreach";
+
+    /// <summary>Planets whose cards open with the star stages, not with the reach: never part of the chain.</summary>
+    public static readonly IReadOnlySet<string> OffChain = new HashSet<string>(StringComparer.Ordinal)
+    {
+        CentralStar.Sun, CentralStar.Supernova, CentralStar.Blackhole,
+    };
+
+    /// <summary>The cards of the reach chain, in reach order.</summary>
+    public static List<PlanetInfo> Chain(IEnumerable<PlanetInfo> cards) =>
+        cards.Where(c => !OffChain.Contains(c.ID)).OrderBy(c => c.level).ThenBy(c => c.sell).ToList();
+
+    /// <summary>The first planet of the chain not yet owned, or null when all are owned.</summary>
+    public static PlanetInfo? NextPlanet(IEnumerable<PlanetInfo> chain) => chain.FirstOrDefault(c => !c.bought);
+
+    /// <summary>The owned planet furthest along the chain: where the bot plays.</summary>
+    public static PlanetInfo? Newest(IEnumerable<PlanetInfo> chain) => chain.LastOrDefault(c => c.bought);
+
+    /// <summary>Whether a step of <paramref name="price"/> coins is near enough to save for, given the recent runs' earnings.</summary>
+    public static bool WorthSaving(float price, float recentEarnings) =>
+        price > 0 && recentEarnings > 0 && price <= SaveRuns * recentEarnings;
+}
