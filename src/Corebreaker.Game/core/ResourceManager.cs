@@ -46,7 +46,7 @@ public sealed partial class ResourceManager : Component
     public List<CollectionUI?> lastcollect = new();
     public UIText? coinsT;
     public UIText? coresT;
-    /// <summary>The counters' captions, from the economy's texts: "金币" before the coins, "核心: " before the cores.</summary>
+    /// <summary>The counters' captions before the coins and the cores, from the economy's texts.</summary>
     public string coinsLabel = "", coresLabel = "";
     public Sprite? coinSprite;
     public float savedel;

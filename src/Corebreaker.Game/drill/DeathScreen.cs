@@ -13,7 +13,7 @@ using Corebreaker.Platform.UI;
 namespace Corebreaker.Game.drill;
 
 /// <summary>
-/// The end of a run, over everything else: "燃料耗尽", the run's summary rows, the control that
+/// The end of a run, over everything else: the out-of-fuel title, the run's summary rows, the control that
 /// starts the planet again and, beside it, the way back to the map. Hidden until the fuel is gone.
 /// </summary>
 public static class DeathScreen
@@ -71,7 +71,7 @@ public static class DeathScreen
     /// <summary>Width of the smaller controls either side of the restart.</summary>
     public const float SideControlWidth = 150f;
 
-    /// <summary>One row of the run summary: the resource's icon (the first child) and " 收集: " with the amount.</summary>
+    /// <summary>One row of the run summary: the resource's icon (the first child) and the collected caption with the amount.</summary>
     private static GameObject SummaryRow()
     {
         var row = new GameObject("Summary Row");

@@ -8,7 +8,7 @@ namespace Corebreaker.Game.progression;
 
 /// <summary>
 /// The run summary on the death screen: one row per resource collected during the run, in
-/// resource order, each the resource's icon and " 收集: " with the amount.
+/// resource order, each the resource's icon and the collected caption with the amount.
 /// </summary>
 public sealed class CollectionUI1 : Component
 {
@@ -25,7 +25,7 @@ public sealed class CollectionUI1 : Component
     /// <summary>Where the rows go.</summary>
     public Transform? paren;
 
-    /// <summary>The row text before the amount, " 收集: " (note the leading space).</summary>
+    /// <summary>The row text before the amount, from the drill's texts (it starts with a space).</summary>
     public string collectedLabel = "";
 
     /// <summary>Replaces the rows with one per resource that has a positive amount in <see cref="allcollected"/>.</summary>

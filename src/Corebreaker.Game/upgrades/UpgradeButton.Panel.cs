@@ -106,7 +106,7 @@ public sealed partial class UpgradeButton
         return (refreshing ? coinCaption : freshCoinCaption) + have + "/$" + price;
     }
 
-    /// <summary>The coin row's caption as the refresh writes it ("价格: $") and as a fresh row shows it ("=价格: $"), from the module's texts.</summary>
+    /// <summary>The coin row's caption as the refresh writes it and as a fresh row shows it (with a leading "="), from the module's texts.</summary>
     public string coinCaption = "", freshCoinCaption = "";
 
     /// <summary>Grey at the highest level; green when every price can be paid, unless locked (then unchanged); white otherwise.</summary>

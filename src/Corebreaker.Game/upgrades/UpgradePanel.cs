@@ -23,7 +23,7 @@ public sealed class UpgradePanel
     public required AudioSource Purchase { get; init; }
     public required AudioSource Refusal { get; init; }
 
-    /// <summary>The caption of a coin row ("价格: $") and of a freshly made one ("=价格: $").</summary>
+    /// <summary>The caption of a coin row and of a freshly made one, from the module's texts.</summary>
     public required string CoinCaption { get; init; }
     public required string FreshCoinCaption { get; init; }
 }

@@ -1,33 +1,48 @@
+using System.Reflection;
+using System.Text.Json;
+
 namespace Corebreaker.Platform.Diagnostics;
 
 /// <summary>
-/// The notices the engine and the save show the player, kept together so they can move into the
-/// game's text tables as they are. {0} is the save file's path unless said otherwise.
+/// The notices the engine and the save show the player, from the platform's own text table
+/// ("notices.texts.json", built into the assembly, Chinese and English side by side): the platform
+/// cannot read the game's tables. {0} is the save file's path unless said otherwise. A notice the
+/// table lacks, or an entry missing a language, fails at first use naming the entry.
 /// </summary>
 public static class NoticeTexts
 {
+    private static readonly Lazy<Dictionary<string, NoticeText>> Table = new(Load);
+
     /// <summary>The save was found in a folder that cannot be written: it is played from, not written.</summary>
-    public static readonly NoticeText SaveReadOnly = new(
-        "存档所在的文件夹无法写入：已读取 {0} 中的存档，可以继续游戏，但进度暂时不会保存。文件夹可以写入后，会立即保存本次进度。",
-        "The folder of your save cannot be written: the save at {0} was loaded and you can play on, but progress is not being saved for now. As soon as the folder can be written, this session's progress is saved there.");
+    public static NoticeText SaveReadOnly => Get("SaveReadOnly");
 
     /// <summary>The save file (or its folder) disappeared during play and was written anew from the game's memory.</summary>
-    public static readonly NoticeText SaveRecreated = new(
-        "存档文件或其文件夹在游戏中被删除或移走了。已在 {0} 按当前进度重新建立存档。",
-        "The save file or its folder was deleted or moved during play. The save was written anew at {0} from the game's current progress.");
+    public static NoticeText SaveRecreated => Get("SaveRecreated");
 
     /// <summary>Something other than a file stands where the save should be.</summary>
-    public static readonly NoticeText SaveIsFolder = new(
-        "{0} 是一个文件夹，不是存档文件。本次进度不会保存，请移走该文件夹。",
-        "{0} is a folder, not a save file. Progress is not being saved until it is moved away.");
+    public static NoticeText SaveIsFolder => Get("SaveIsFolder");
 
     /// <summary>The save file exists but this user may not read it (mode 000 and the like).</summary>
-    public static readonly NoticeText SaveUnreadable = new(
-        "没有读取存档 {0} 的权限。游戏在没有存档的情况下开始，该文件保持原样。",
-        "You have no permission to read the save file {0}. The game starts without it and the file is left as it is.");
+    public static NoticeText SaveUnreadable => Get("SaveUnreadable");
 
     /// <summary>A scene change failed; the game stays where it was. {0} is the scene's name.</summary>
-    public static readonly NoticeText SceneFailed = new(
-        "无法打开场景“{0}”，游戏留在当前场景。",
-        "The scene '{0}' could not be opened; the game stays in the current scene.");
+    public static NoticeText SceneFailed => Get("SceneFailed");
+
+    private static NoticeText Get(string id) =>
+        Table.Value.TryGetValue(id, out var text) ? text : throw new KeyNotFoundException($"The notice table has no entry \"{id}\".");
+
+    private static Dictionary<string, NoticeText> Load()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("notices.texts.json")
+                           ?? throw new InvalidOperationException("The notice table is not built into the platform.");
+        var file = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, Dictionary<string, string>>>>(stream)!;
+        var table = new Dictionary<string, NoticeText>(StringComparer.Ordinal);
+        foreach (var (id, entry) in file["texts"])
+        {
+            if (!entry.TryGetValue("zh", out var zh) || string.IsNullOrEmpty(zh) || !entry.TryGetValue("en", out var en) || string.IsNullOrEmpty(en))
+                throw new InvalidOperationException($"The notice \"{id}\" lacks its Chinese or English text.");
+            table[id] = new NoticeText(zh, en);
+        }
+        return table;
+    }
 }

@@ -13,12 +13,12 @@ namespace Corebreaker.Tests.Upgrades;
 /// <summary>The shared panel and each button's refresh: taps, cost rows, the status dot, the teasers and their lines, hover growth.</summary>
 public class UpgradePanelTests
 {
-    private static Spec Two(string id) => new(id, ("coins", 50, 1), ("soil", 20, 1));
+    private static Plan Two(string id) => new(id, ("coins", 50, 1), ("soil", 20, 1));
 
     [Fact]
     public void A_tap_fills_the_panel_and_binds_the_buy_button_to_that_upgrade_alone_with_one_row_per_cost()
     {
-        var rig = new UpgradeRig(coins: 60, soil: 5, specs: new[] { Two("a"), Two("b") });
+        var rig = new UpgradeRig(coins: 60, soil: 5, plans: new[] { Two("a"), Two("b") });
         rig["b"].Click();
         rig["a"].Click();
         rig.World.Step();
@@ -43,7 +43,7 @@ public class UpgradePanelTests
     [Fact]
     public void A_fresh_coin_row_reads_with_a_leading_mark_until_the_next_refresh()
     {
-        var rig = new UpgradeRig(coins: 7, specs: new Spec("a", ("coins", 50, 1)));
+        var rig = new UpgradeRig(coins: 7, plans: new Plan("a", ("coins", 50, 1)));
         rig["a"].Click();
         Assert.Equal("=价格: $7/$50", rig["a"].da[0]!.GetComponent<UIText>()!.Text);
         rig.World.Step();
@@ -53,7 +53,7 @@ public class UpgradePanelTests
     [Fact]
     public void After_another_tap_the_first_upgrade_leaves_the_rows_alone_and_a_finished_upgrade_shows_none()
     {
-        var rig = new UpgradeRig(coins: 100, soil: 100, specs: new[] { Two("a"), Two("b") with { Max = 1 } });
+        var rig = new UpgradeRig(coins: 100, soil: 100, plans: new[] { Two("a"), Two("b") with { Max = 1 } });
         rig["a"].Click();
         rig["b"].Click();
         rig.World.Step();
@@ -73,7 +73,7 @@ public class UpgradePanelTests
     [InlineData(100f, true, "unchanged")]
     public void The_status_dot_is_green_when_every_price_is_payable_unless_locked_and_white_otherwise(float coins, bool locked, string expected)
     {
-        var rig = new UpgradeRig(coins: coins, soil: 100, specs: Two("a") with { Locked = locked });
+        var rig = new UpgradeRig(coins: coins, soil: 100, plans: Two("a") with { Locked = locked });
         var dot = rig["a"].ping!;
         dot.Color = Platform.Mathematics.Color.Black;
         rig.World.Step();
@@ -84,7 +84,7 @@ public class UpgradePanelTests
     [Fact]
     public void A_locked_button_or_a_tap_on_a_panel_over_the_tree_selects_nothing()
     {
-        var rig = new UpgradeRig(specs: new[] { Two("a") with { Locked = true }, Two("b") });
+        var rig = new UpgradeRig(plans: new[] { Two("a") with { Locked = true }, Two("b") });
         rig["a"].PointerDown();
         Assert.Equal("", rig.Panel.Name.Text);
         // A control under the pointer: the listener reports it, and the tap falls on the panel, not the tree.
@@ -99,10 +99,10 @@ public class UpgradePanelTests
     [Fact]
     public void A_dependent_at_level_3_is_a_question_mark_teaser_joined_by_a_line_from_level_1_and_usable_at_3()
     {
-        var rig = new UpgradeRig(coins: 100, specs: new[]
+        var rig = new UpgradeRig(coins: 100, plans: new[]
         {
-            new Spec("a", ("coins", 1, 1)) { Unlock = new[] { ("b", 3f) } },
-            new Spec("b", ("coins", 1, 1)) { Hidden = true },
+            new Plan("a", ("coins", 1, 1)) { Unlock = new[] { ("b", 3f) } },
+            new Plan("b", ("coins", 1, 1)) { Hidden = true },
         });
         var (a, b) = (rig["a"], rig["b"]);
         rig.World.Step(3);
@@ -127,10 +127,10 @@ public class UpgradePanelTests
     [InlineData(1, 1, "beam")]
     public void A_link_line_glows_only_when_both_its_ends_are_finished(int finishA, int finishB, string material)
     {
-        var rig = new UpgradeRig(coins: 100, specs: new[]
+        var rig = new UpgradeRig(coins: 100, plans: new[]
         {
-            new Spec("a", ("coins", 1, 1)) { Max = 2, Unlock = new[] { ("b", 1f) } },
-            new Spec("b", ("coins", 1, 1)) { Max = 1, Hidden = true },
+            new Plan("a", ("coins", 1, 1)) { Max = 2, Unlock = new[] { ("b", 1f) } },
+            new Plan("b", ("coins", 1, 1)) { Max = 1, Hidden = true },
         });
         rig["a"].Buy();
         if (finishA == 1) rig["a"].Buy();
@@ -143,7 +143,7 @@ public class UpgradePanelTests
     [Fact]
     public void A_hovered_button_grows_to_about_a_third_larger_and_settles_a_step_under_its_size_when_left()
     {
-        var rig = new UpgradeRig(specs: Two("a"));
+        var rig = new UpgradeRig(plans: Two("a"));
         var a = rig["a"];
         a.PointerEnter();
         rig.World.Step(30);

@@ -19,7 +19,7 @@ namespace Corebreaker.Tests.Upgrades;
 /// </summary>
 internal sealed class UpgradeRig
 {
-    public sealed record Spec(string Id, params (string type, float cost, float multiplier)[] Costs)
+    public sealed record Plan(string Id, params (string type, float cost, float multiplier)[] Costs)
     {
         public float Plus { get; init; } = 1;
         public float Max { get; init; } = 10;
@@ -33,7 +33,7 @@ internal sealed class UpgradeRig
         public (string id, float at)[] Unlock { get; init; } = Array.Empty<(string, float)>();
     }
 
-    public UpgradeRig(IKeyStore? store = null, float coins = 0, float soil = 0, float clay = 0, params Spec[] specs)
+    public UpgradeRig(IKeyStore? store = null, float coins = 0, float soil = 0, float clay = 0, params Plan[] plans)
     {
         World = new TestWorld(scene =>
         {
@@ -43,12 +43,12 @@ internal sealed class UpgradeRig
             Pets.unlocked.AddRange(new[] { 0, 0, 0 });
             Panel = MakePanel(scene);
             Listener = scene.CreateObject("Listener").AddComponent<MyUIHoverListener>();
-            foreach (var spec in specs) Buttons[spec.Id] = MakeButton(scene, spec);
-            foreach (var spec in specs)
-                foreach (var (id, at) in spec.Unlock)
+            foreach (var plan in plans) Buttons[plan.Id] = MakeButton(scene, plan);
+            foreach (var plan in plans)
+                foreach (var (id, at) in plan.Unlock)
                 {
-                    Buttons[spec.Id].unlock.Add(Buttons[id].GameObject);
-                    Buttons[spec.Id].at.Add(at);
+                    Buttons[plan.Id].unlock.Add(Buttons[id].GameObject);
+                    Buttons[plan.Id].at.Add(at);
                 }
         }, store);
         World.Step(); // the ledger takes its holdings from the store when it starts
@@ -142,32 +142,32 @@ internal sealed class UpgradeRig
         };
     }
 
-    private UpgradeButton MakeButton(Scene scene, Spec spec)
+    private UpgradeButton MakeButton(Scene scene, Plan plan)
     {
-        var obj = scene.CreateObject("Upgrade " + spec.Id);
+        var obj = scene.CreateObject("Upgrade " + plan.Id);
         obj.Tag = UpgradeButton.UpgradeTag;
         scene.CreateObject("Level", obj.Transform);
         var picture = scene.CreateObject("Picture", obj.Transform).AddComponent<SpriteRenderer>();
         picture.Sprite = GameArt.Drill;
         var dot = scene.CreateObject("Dot", obj.Transform).AddComponent<SpriteRenderer>();
         var b = obj.AddComponent<UpgradeButton>();
-        b.ID = spec.Id;
-        b.name = spec.Id + " name";
-        b.description = spec.Id + " description";
+        b.ID = plan.Id;
+        b.name = plan.Id + " name";
+        b.description = plan.Id + " description";
         b.buffbefore = "+";
-        b.buffafter = spec.Percentage ? "%" : "";
-        b.stattoboost = spec.Stat;
-        b.plus = spec.Plus;
-        b.max = spec.Max;
-        b.buffmulti = spec.BuffMulti;
-        b.percentage = spec.Percentage;
-        b.recipe = spec.Recipe;
-        b.pet = spec.Pet;
+        b.buffafter = plan.Percentage ? "%" : "";
+        b.stattoboost = plan.Stat;
+        b.plus = plan.Plus;
+        b.max = plan.Max;
+        b.buffmulti = plan.BuffMulti;
+        b.percentage = plan.Percentage;
+        b.recipe = plan.Recipe;
+        b.pet = plan.Pet;
         b.petlock = 1;
-        b.allow = spec.Locked;
-        b.cost = spec.Costs.Select(c => c.cost).ToList();
-        b.type = spec.Costs.Select(c => c.type).ToList();
-        b.multiplier = spec.Costs.Select(c => c.multiplier).ToList();
+        b.allow = plan.Locked;
+        b.cost = plan.Costs.Select(c => c.cost).ToList();
+        b.type = plan.Costs.Select(c => c.type).ToList();
+        b.multiplier = plan.Costs.Select(c => c.multiplier).ToList();
         b.icon = picture;
         b.ping = dot;
         b.questione = GameArt.SoftDot;
@@ -184,7 +184,7 @@ internal sealed class UpgradeRig
         b.buyfail = Panel.Refusal;
         b.coinCaption = Panel.CoinCaption;
         b.freshCoinCaption = Panel.FreshCoinCaption;
-        if (spec.Hidden) obj.SetActive(false);
+        if (plan.Hidden) obj.SetActive(false);
         return b;
     }
 }
