@@ -63,7 +63,10 @@ public sealed class SaveKeeper : Component
     protected override void OnSceneUnload() => StorePlay();
 
     /// <summary>Asks for a backup of <paramref name="kind"/> as soon as the one being written (if any) is done.</summary>
-    public void Request(BackupKind kind) => _due.Enqueue(kind);
+    public void Request(BackupKind kind)
+    {
+        if (Engine.Backups != null) _due.Enqueue(kind);
+    }
 
     private void Begin(BackupKind kind)
     {

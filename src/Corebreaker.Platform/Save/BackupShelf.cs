@@ -69,9 +69,10 @@ public sealed partial class BackupShelf
         lock (_makeLock)
         {
             Directory.CreateDirectory(BackupFolder);
+            // Copies cut short by a process that died while writing them.
+            foreach (var stale in Directory.EnumerateFiles(BackupFolder, "*" + TempSuffix + "*")) DeleteQuietly(stale);
             var entry = FreeEntry(kind, nowUtc);
             var temp = entry.Path + TempSuffix;
-            DeleteQuietly(temp);
             try
             {
                 copy(temp);
@@ -83,7 +84,7 @@ public sealed partial class BackupShelf
                 DeleteQuietly(temp + "-journal");
                 throw;
             }
-            Prune(kind);
+            Prune(entry);
             return entry;
         }
     }
@@ -107,9 +108,11 @@ public sealed partial class BackupShelf
     /// <summary>Every key of a backup; throws for a file that is missing, damaged or not a save.</summary>
     public IReadOnlyDictionary<string, StoredValue> Read(BackupEntry entry) => SaveCopy.Read(entry.Path);
 
-    private void Prune(BackupKind kind)
+    // The copy just made always stays, even when a clock set back dates it before the others.
+    private void Prune(BackupEntry made)
     {
-        foreach (var old in List().Where(e => e.Kind == kind).Skip(KeepPerKind))
+        var others = List().Where(e => e.Kind == made.Kind && e.Path != made.Path);
+        foreach (var old in others.Skip(KeepPerKind - 1))
             DeleteQuietly(old.Path);
     }
 

@@ -50,6 +50,23 @@ public sealed class BackupShelfTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_made_under_a_clock_set_back_is_kept_and_a_copy_cut_short_is_cleared()
+    {
+        var shelf = BackupShelf.OfSnapshots(_folder.Path, new MemoryKeyStore());
+        for (int h = 0; h < BackupShelf.KeepPerKind; h++) shelf.Make(BackupKind.Hourly, Noon.AddHours(h));
+        var cut = Path.Combine(shelf.BackupFolder, "hourly-20261223T180000Z.db.part");
+        File.WriteAllText(cut, "half a copy");
+
+        var made = shelf.Make(BackupKind.Hourly, Noon.AddYears(-1));
+
+        var hourly = shelf.List().Where(e => e.Kind == BackupKind.Hourly).ToList();
+        Assert.Equal(BackupShelf.KeepPerKind, hourly.Count);
+        Assert.Contains(hourly, e => e.Path == made.Path);
+        Assert.DoesNotContain(hourly, e => e.MadeUtc == Noon); // the oldest of the others went
+        Assert.False(File.Exists(cut));
+    }
+
+    [Fact]
     public void Two_backups_in_one_second_are_both_kept_and_the_later_lists_first()
     {
         var store = new MemoryKeyStore();
