@@ -3,26 +3,11 @@ using Corebreaker.Game.safekeeping;
 using Corebreaker.Game.shell;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Save;
-using Corebreaker.Platform.Services;
 using Corebreaker.Tests.Save;
 using Corebreaker.Tests.Screens;
 using Corebreaker.Tests.TestSupport;
 
 namespace Corebreaker.Tests.Safekeeping;
-
-/// <summary>A clipboard in memory, as a desktop's would behave.</summary>
-internal sealed class FakeClipboard : IClipboard
-{
-    public string? Text;
-
-    public bool SetText(string text)
-    {
-        Text = text;
-        return true;
-    }
-
-    public string? GetText() => Text;
-}
 
 /// <summary>
 /// The game scene on a memory store whose backups and export file live in a temporary folder,

@@ -30,6 +30,21 @@ public sealed class BackupShelfTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_runs_from_memory_is_backed_up_from_memory()
+    {
+        var blocked = _folder.File("blocked");
+        File.WriteAllText(blocked, "a file where the save folder should be");
+        using var store = Saves.Open(Path.Combine(blocked, "save.db"));
+        Assert.NotNull(store.SaveProblem);
+        store.SetInt("skin2", 1);
+        var target = _folder.File("copy.db");
+
+        store.BackupTo(target);
+
+        Assert.Equal(1, SaveCopy.Read(target)["skin2"].Int);
+    }
+
+    [Fact]
     public void Each_rotation_keeps_its_newest_five_and_leaves_other_files_alone()
     {
         var shelf = BackupShelf.OfSnapshots(_folder.Path, new MemoryKeyStore());
