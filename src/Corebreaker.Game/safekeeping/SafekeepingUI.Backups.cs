@@ -36,7 +36,7 @@ public sealed partial class SafekeepingUI
     /// <summary>Reads <paramref name="entry"/> and offers it to replace the save, like an import.</summary>
     public void Restore(BackupEntry entry)
     {
-        if (!NeedShelf()) return;
+        if (!NeedShelf() || Busy) return;
         var shelf = Shelf!;
         ShowCandidate(null, default);
         Run(() => shelf.Read(entry), (result, error) =>

@@ -64,6 +64,7 @@ public sealed partial class SafekeepingUI
 
     private void Read(Func<SaveTextResult?> decode, string? path = null)
     {
+        if (Busy) return;
         ShowCandidate(null, default);
         Run(() => decode(), (result, error) =>
         {
