@@ -163,6 +163,34 @@ public sealed class BackupShelfTests : IDisposable
     }
 
     [Fact]
+    public void A_swap_whose_commit_fails_leaves_the_old_save_whole_in_the_file_until_it_commits_whole()
+    {
+        using var store = Saves.Open(_folder.DbPath);
+        store.SetFloat("coins", 5);
+        store.SetInt("oldonly", 1);
+        store.Flush();
+        var restored = new Dictionary<string, StoredValue> { ["coins"] = StoredValue.Of(100f), ["newonly"] = StoredValue.Of("x") };
+
+        using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_folder.DbPath};Pooling=False"))
+        {
+            holder.Open();
+            using (var begin = holder.CreateCommand())
+            {
+                begin.CommandText = "BEGIN IMMEDIATE"; // another program holds the write lock past the busy timeout
+                begin.ExecuteNonQuery();
+            }
+            store.ReplaceAll(restored);
+            Assert.True(Saves.WaitUntil(() => store.SaveProblem != null, TimeSpan.FromSeconds(15)), "the swap's batch never failed");
+            Assert.Equal(new[] { "coins", "oldonly" }, Saves.RawRows(_folder.DbPath).Select(r => r.Key));
+        }
+
+        Assert.True(Saves.WaitUntil(() => store.SaveProblem == null, TimeSpan.FromSeconds(15)), $"still: {store.SaveProblem}");
+        var rows = Saves.RawRows(_folder.DbPath);
+        Assert.Equal(new[] { "coins", "newonly" }, rows.Select(r => r.Key));
+        Assert.Equal(100.0, rows[0].Value);
+    }
+
+    [Fact]
     public void A_backup_restored_into_the_store_brings_its_keys_back()
     {
         using var store = Saves.Open(_folder.DbPath);
