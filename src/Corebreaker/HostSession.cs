@@ -48,7 +48,7 @@ internal sealed class HostSession : IDisposable
         var store = OpenStore(options, log);
         log.Info($"Save: {store.DatabasePath}");
 
-        var engine = new Engine(store, log);
+        var engine = new Engine(store, log) { Backups = BackupShelf.Of(store) };
         var session = new HostSession(log, store, engine);
         session.HookExitSignals();
         try

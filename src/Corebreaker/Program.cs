@@ -76,6 +76,7 @@ internal static class Program
             var audio = new DesktopAudio(s.Log);
             s.Engine.Audio = audio;
             s.Own(audio);
+            s.Engine.Clipboard = new Window.SdlClipboard(s.Log);
         });
 
         CorebreakerGame game;

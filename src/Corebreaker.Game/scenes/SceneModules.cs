@@ -4,6 +4,7 @@ using Corebreaker.Game.hazards;
 using Corebreaker.Game.modules;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.progression;
+using Corebreaker.Game.safekeeping;
 using Corebreaker.Game.shell;
 using Corebreaker.Game.travel;
 using Corebreaker.Game.upgrades;
@@ -40,6 +41,7 @@ public static class SceneModules
         new CraftingModule(),
         new MarketModule(),
         new ShellModule(),
+        new SafekeepingModule(),
         new PlanetModule(),
         new DrillModule(),
         new UpgradesModule(),

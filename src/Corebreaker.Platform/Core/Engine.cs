@@ -38,6 +38,12 @@ public sealed class Engine
     /// <summary>The rewarded and interstitial adverts; the host replaces the default with its own.</summary>
     public IAdvertService Adverts { get; set; } = new NoAdverts();
 
+    /// <summary>The system clipboard; the host replaces the default, which holds nothing and takes nothing.</summary>
+    public IClipboard Clipboard { get; set; } = new NoClipboard();
+
+    /// <summary>The backups beside the save and the export file; null when the save has no folder (a store in memory).</summary>
+    public BackupShelf? Backups { get; set; }
+
     private UI.ITextMeasurer _textMeasurer = UI.TextMeasure.Approximate;
 
     /// <summary>How the interface measures text for layout; the host replaces the estimate with its font.</summary>

@@ -51,6 +51,17 @@ public sealed class Scene
     }
 
     /// <summary>
+    /// Replaces the whole save with <paramref name="values"/> (an import, a restored backup) and,
+    /// as after a wipe, keeps this scene's components from writing their old state over it before
+    /// the next scene, which reads the new save, replaces them.
+    /// </summary>
+    public void ReplaceSave(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        Engine.Store.ReplaceAll(values);
+        _wipedView = new ReadOnlyView(Engine.Store);
+    }
+
+    /// <summary>
     /// Runs the builder with every hook held back. When it throws, no hook of the scene has run,
     /// so <see cref="Discard"/> can throw the half-built scene away without side effects.
     /// </summary>

@@ -23,4 +23,13 @@ public interface IKeyStore
 
     /// <summary>Removes every key.</summary>
     void DeleteAll();
+
+    /// <summary>A copy of every key with its value, as the store holds them now.</summary>
+    IReadOnlyDictionary<string, StoredValue> Snapshot();
+
+    /// <summary>
+    /// Replaces the whole store with <paramref name="values"/> in one step: no read ever sees a mix
+    /// of the old and the new, and a store on disk commits the swap in one transaction.
+    /// </summary>
+    void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values);
 }

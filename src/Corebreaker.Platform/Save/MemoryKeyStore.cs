@@ -36,6 +36,14 @@ public sealed class MemoryKeyStore : IKeyStore
 
     public void DeleteAll() => _values.Clear();
 
+    public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
+
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        _values.Clear();
+        foreach (var (key, value) in values) _values[key] = value;
+    }
+
     private bool Read(string key, StoredType wanted, out StoredValue value)
     {
         if (!_values.TryGetValue(key, out value)) return false;

@@ -26,4 +26,8 @@ public sealed class ReadOnlyView : IKeyStore
     public void SetString(string key, string value) { }
 
     public void DeleteAll() { }
+
+    public IReadOnlyDictionary<string, StoredValue> Snapshot() => _inner.Snapshot();
+
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values) { }
 }

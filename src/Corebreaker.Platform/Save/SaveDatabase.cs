@@ -201,12 +201,32 @@ internal sealed class SaveDatabase : IDisposable
         transaction.Commit();
     }
 
-    /// <summary>Writes a consistent copy of the whole database to a new file.</summary>
+    /// <summary>
+    /// Writes a consistent copy of the whole database to a new file with SQLite's online backup,
+    /// as one file without a log (the copy would otherwise take the save's WAL mode with it).
+    /// </summary>
     public void CopyTo(string targetPath)
     {
         using var target = new SqliteConnection(ConnectionString(targetPath));
         target.Open();
         _connection.BackupDatabase(target);
+        SaveCopy.MakeStandalone(target);
+    }
+
+    /// <summary>
+    /// Every row of the save file at <paramref name="path"/>, opened read-only. Throws a
+    /// <see cref="CorruptSaveException"/> for a damaged file, one of a newer layout, or one that is
+    /// not a save, and an <see cref="IOException"/> when there is none.
+    /// </summary>
+    public static Dictionary<string, StoredValue> ReadFile(string path)
+    {
+        if (!File.Exists(path)) throw new IOException($"there is no save file at {path}");
+        using var connection = new SqliteConnection(ReadOnlyConnectionString(path, immutable: false));
+        connection.Open();
+        var state = Inspect(connection);
+        if (state == FileState.Newer) throw new CorruptSaveException("the file was made by a newer version of the game");
+        var warnings = new List<string>();
+        return state == FileState.Ours ? ReadAll(connection, warnings) : new(StringComparer.Ordinal);
     }
 
     /// <summary>How many rows the table holds now.</summary>

@@ -108,6 +108,35 @@ public sealed partial class SqliteKeyStore : IKeyStore, IDisposable
         }
     }
 
+    public IReadOnlyDictionary<string, StoredValue> Snapshot()
+    {
+        DrainDeferredLog();
+        lock (_gate) return new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// Swaps every key for <paramref name="values"/> at once. The next batch carries the swap as a
+    /// DELETE of every row and the new rows in one transaction, so the file holds either the old
+    /// save or the new one, never part of each, whenever the process stops.
+    /// </summary>
+    public void ReplaceAll(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        DrainDeferredLog();
+        lock (_gate)
+        {
+            _values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            _pending.Clear();
+            foreach (var (key, value) in values)
+            {
+                if (key is null) continue;
+                _values[key] = value;
+                _pending[key] = value;
+            }
+            _pendingClear = true;
+            MarkDirtyLocked();
+        }
+    }
+
     private bool Read(string key, StoredType wanted, out StoredValue value)
     {
         DrainDeferredLog();
