@@ -58,7 +58,7 @@ public class PauseTests
 
     [Theory]
     [InlineData("Solar System", SceneCatalog.MapScene)]
-    [InlineData("Title Screen", SceneCatalog.IntroScene)]
+    [InlineData("Main Menu", SceneCatalog.MenuScene)]
     public void Leaving_from_the_pause_menu_runs_the_clock_again_so_the_change_completes(string control, string scene)
     {
         var game = new ShellScene();
