@@ -1,5 +1,7 @@
 using Corebreaker.Game.drill;
+using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Input;
+using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.shell;
 
@@ -28,7 +30,25 @@ public sealed partial class SettingsManager
             foreach (int k in ButtonKeys.For(button.Type))
                 if (IsArrow(k) && !keys.Contains(k)) keys.Add(k);
             button.keys = keys;
+            ShowKey(button, entry);
         }
+    }
+
+    /// <summary>The captions as built, which end with the default key ("...D"), by button.</summary>
+    [NoCopy] private readonly Dictionary<W_Button, string> _captions = new();
+
+    /// <summary>
+    /// A button's caption names its key after the action; once the binding differs from the
+    /// default, the key it names is the bound one, so the screen never shows a key that does nothing.
+    /// </summary>
+    private void ShowKey(W_Button button, int entry)
+    {
+        var label = button.GameObject.GetComponentsInChildren<UIText>(includeInactive: true).FirstOrDefault(t => t.GameObject.Name == "Caption");
+        if (label == null) return;
+        if (!_captions.TryGetValue(button, out var built)) _captions[button] = built = label.Text;
+        int space = built.LastIndexOf(' ');
+        bool moved = entry < DefaultKeybinds.Length && keybinds[entry] != DefaultKeybinds[entry];
+        label.Text = moved && space > 0 ? built[..(space + 1)] + KeyCodes.Name(keybinds[entry]) : built;
     }
 
     private static bool IsArrow(int code) => code is KeyCodes.UpArrow or KeyCodes.DownArrow or KeyCodes.LeftArrow or KeyCodes.RightArrow;

@@ -22,7 +22,8 @@ public sealed class TutorialModule : GameModule
 
     public const int Layer = 16;
 
-    public static readonly Vector2 CardSize = new(400, 150);
+    // Narrow enough to stay clear of the centred panels (the run's end, the planet card) beside it.
+    public static readonly Vector2 CardSize = new(300, 170);
 
     public static readonly Piece<tutorialstarter> Tutorial = new("tutorial.starter");
 

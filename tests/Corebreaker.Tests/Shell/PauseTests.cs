@@ -141,6 +141,31 @@ public class PauseTests
         Assert.Equal("space", game.Settings.keybindsS[1]);
     }
 
+    [Theory]
+    [InlineData(3, W_Button.KeyCode.D, KeyCodes.A + 11)] // L
+    [InlineData(4, W_Button.KeyCode.Shift, KeyCodes.RightControl)]
+    public void A_rebound_buttons_caption_names_its_new_key_after_a_restart_too_and_the_default_again_when_bound_back(int entry, W_Button.KeyCode type, int key)
+    {
+        var game = new ShellScene();
+        var button = game.Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true).First(b => b.Type == type);
+        string Caption() => button.GameObject.GetComponentsInChildren<UIText>(includeInactive: true).First(t => t.GameObject.Name == "Caption").Text;
+        string built = Caption();
+        var row = game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true).Single(b => b.id == entry);
+        game.Panel.Window.Open();
+        row.setting();
+        game.Press(key);
+        string action = built[..built.LastIndexOf(' ')];
+        Assert.Equal(action + " " + KeyCodes.Name(key), Caption());
+
+        game.Restart();
+        button = game.Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true).First(b => b.Type == type);
+        Assert.Equal(action + " " + KeyCodes.Name(key), Caption());
+        game.Panel.Window.Open();
+        game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true).Single(b => b.id == entry).setting();
+        game.Press(SettingsManager.DefaultKeybinds[entry]);
+        Assert.Equal(built, Caption());
+    }
+
     [Fact]
     public void Escape_cancels_a_waiting_key_row_and_neither_binds_escape_nor_pauses()
     {
