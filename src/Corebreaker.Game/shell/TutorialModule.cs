@@ -20,10 +20,10 @@ public sealed class TutorialModule : GameModule
 
     public override bool HasTexts => false;
 
-    public const int Layer = 16;
+    /// <summary>Over the HUD and the map, under the run's end and the upgrade screen, which cover it while they show.</summary>
+    public const int Layer = 11;
 
-    // Narrow enough to stay clear of the centred panels (the run's end, the planet card) beside it.
-    public static readonly Vector2 CardSize = new(300, 170);
+    public static readonly Vector2 CardSize = new(400, 150);
 
     public static readonly Piece<tutorialstarter> Tutorial = new("tutorial.starter");
 
