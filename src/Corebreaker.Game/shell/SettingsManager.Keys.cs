@@ -48,7 +48,14 @@ public sealed partial class SettingsManager
         if (!_captions.TryGetValue(button, out var built)) _captions[button] = built = label.Text;
         int space = built.LastIndexOf(' ');
         bool moved = entry < DefaultKeybinds.Length && keybinds[entry] != DefaultKeybinds[entry];
-        label.Text = moved && space > 0 ? built[..(space + 1)] + KeyCodes.Name(keybinds[entry]) : built;
+        label.Text = moved && space > 0 ? built[..(space + 1)] + KeyLabel(keybinds[entry]) : built;
+    }
+
+    /// <summary>A key's name as a caption shows it: "L", "Space", "Rightcontrol".</summary>
+    public static string KeyLabel(int code)
+    {
+        string name = KeyCodes.Name(code);
+        return name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..];
     }
 
     private static bool IsArrow(int code) => code is KeyCodes.UpArrow or KeyCodes.DownArrow or KeyCodes.LeftArrow or KeyCodes.RightArrow;

@@ -142,9 +142,9 @@ public class PauseTests
     }
 
     [Theory]
-    [InlineData(3, W_Button.KeyCode.D, KeyCodes.A + 11)] // L
-    [InlineData(4, W_Button.KeyCode.Shift, KeyCodes.RightControl)]
-    public void A_rebound_buttons_caption_names_its_new_key_after_a_restart_too_and_the_default_again_when_bound_back(int entry, W_Button.KeyCode type, int key)
+    [InlineData(3, W_Button.KeyCode.D, KeyCodes.A + 11, "L")]
+    [InlineData(4, W_Button.KeyCode.Shift, KeyCodes.RightControl, "Rightcontrol")]
+    public void A_rebound_buttons_caption_names_its_new_key_after_a_restart_too_and_the_default_again_when_bound_back(int entry, W_Button.KeyCode type, int key, string shown)
     {
         var game = new ShellScene();
         var button = game.Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true).First(b => b.Type == type);
@@ -155,11 +155,11 @@ public class PauseTests
         row.setting();
         game.Press(key);
         string action = built[..built.LastIndexOf(' ')];
-        Assert.Equal(action + " " + KeyCodes.Name(key), Caption());
+        Assert.Equal(action + " " + shown, Caption());
 
         game.Restart();
         button = game.Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true).First(b => b.Type == type);
-        Assert.Equal(action + " " + KeyCodes.Name(key), Caption());
+        Assert.Equal(action + " " + shown, Caption());
         game.Panel.Window.Open();
         game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true).Single(b => b.id == entry).setting();
         game.Press(SettingsManager.DefaultKeybinds[entry]);
