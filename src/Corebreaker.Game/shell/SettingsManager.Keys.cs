@@ -14,6 +14,17 @@ public sealed partial class SettingsManager
         W_Button.KeyCode.Shift, W_Button.KeyCode.R, W_Button.KeyCode.Space,
     };
 
+    /// <summary>The binding of the space button, which nothing in play reads.</summary>
+    public const int SpaceButtonKey = 6;
+
+    /// <summary><paramref name="code"/> is bound to an action that play reads (any but the space button).</summary>
+    public bool KeyDrivesPlay(int code)
+    {
+        for (int i = 0; i < keybinds.Count; i++)
+            if (i != SpaceButtonKey && keybinds[i] == code) return true;
+        return false;
+    }
+
     protected override void Start() => BindButtons();
 
     /// <summary>
