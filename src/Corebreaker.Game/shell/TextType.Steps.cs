@@ -47,7 +47,11 @@ public sealed partial class TextType
     {
         if (Finished) return;
         Finished = true;
-        shows?.doeee();
+        if (shows != null)
+        {
+            shows.doeee();
+            shows.switche = false; // shown now: the next F2 hides, whatever F2 did while the lines played
+        }
         foreach (var obj in spawnG)
             if (obj.IsAlive()) obj.SetActive(true);
         if (stopplaying.IsAlive()) stopplaying!.SetActive(false);
@@ -55,6 +59,7 @@ public sealed partial class TextType
         if (changescene == 1 && scene.Length > 0) Engine.LoadScene(scene);
     }
 
+    /// <summary>Any key but the interface toggle's (which keeps its own meaning), or a mouse button.</summary>
     private bool SkipPressed() =>
-        Input.AnyKeyDown || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1);
+        (Input.AnyKeyDown && !Input.GetKeyDown(disssabkle.ToggleKey)) || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1);
 }

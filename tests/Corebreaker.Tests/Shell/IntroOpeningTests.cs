@@ -161,6 +161,25 @@ public class IntroOpeningTests
     }
 
     [Fact]
+    public void F2_during_the_lines_does_not_skip_them_and_after_them_the_first_F2_hides_the_interface()
+    {
+        var s = new Sequence(1, 1, 0);
+        s.World.Step(3);
+        s.World.Engine.Input.SetKey(disssabkle.ToggleKey, true); // "hides" the hidden list: the next F2 would show
+        s.World.Step();
+        s.World.Engine.Input.SetKey(disssabkle.ToggleKey, false);
+        s.World.Step();
+        Assert.False(s.Typing.Finished);
+        Assert.Equal(0, Alpha(s.Panel));
+        s.World.Run(5);
+        Assert.True(s.Typing.Finished);
+        Assert.Equal(1, Alpha(s.Panel));
+        s.World.Engine.Input.SetKey(disssabkle.ToggleKey, true);
+        s.World.Step();
+        Assert.Equal(0, Alpha(s.Panel));
+    }
+
+    [Fact]
     public void A_key_pressed_during_the_lines_ends_them_at_once()
     {
         var s = new Sequence(1, 1, 0);
