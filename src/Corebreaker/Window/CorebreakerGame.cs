@@ -317,9 +317,12 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (_checkMaximisedIn <= 0 || --_checkMaximisedIn > 0) return;
-        bool maximised = SdlWindow.IsMaximised(Window.Handle);
-        _session.Log.Info($"window: maximised {maximised}, {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
-        if (!maximised) SdlWindow.FillUsableArea(Window.Handle);
+        // SDL may call a window maximised that no window manager has sized: the size is what counts.
+        var area = SdlWindow.UsableArea(Window.Handle);
+        var client = Window.ClientBounds;
+        bool filled = area is { } a && client.Width >= a.W * 0.9f && client.Height >= a.H * 0.9f;
+        _session.Log.Info($"window: maximised {SdlWindow.IsMaximised(Window.Handle)}, {client.Width}x{client.Height} of {area?.W}x{area?.H}");
+        if (!filled) SdlWindow.FillUsableArea(Window.Handle);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
