@@ -6,11 +6,11 @@ namespace Corebreaker.Game.shell;
 
 public sealed partial class TextType
 {
+    /// <summary>The frame the lines began on.</summary>
     [NoCopy] private long _startFrame = long.MaxValue;
 
     private void Begin(int line)
     {
-        _startFrame = Time.FrameCount;
         currentS = line;
         _clock = 0;
         _letters = letterbyletter == 1 ? 0 : text[line].Length;
@@ -32,7 +32,7 @@ public sealed partial class TextType
             _letters++;
         }
         if (textG != null) textG.Text = line[.._letters];
-        if (ticked) no?.PlayOneShot(no.Clip!);
+        if (ticked && no?.Clip is { } tick) no.PlayOneShot(tick);
         if (_letters == line.Length) _clock = 0;
     }
 

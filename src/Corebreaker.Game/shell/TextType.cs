@@ -1,6 +1,5 @@
 using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
-using Corebreaker.Platform.Input;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.UI;
 
@@ -73,6 +72,7 @@ public sealed partial class TextType : Component
     {
         bool seen = Scene.Store.GetFloat(SettingsKeys.IntroDone) == 1;
         Scene.Store.SetFloat(SettingsKeys.IntroDone, 1);
+        _startFrame = Time.FrameCount;
         if ((seen && !everyStart) || text.Count == 0) Finish();
         else Begin(0);
     }
