@@ -61,6 +61,18 @@ public sealed class IntroModule : GameModule
     /// <summary>Lines of the opening, in the intro's texts as "opening0", "opening1"...</summary>
     public const int OpeningLines = 3;
 
+    /// <summary>The opening's canvas: over the title's (10), under its settings (20).</summary>
+    public const int OpeningLayer = 12;
+
+    /// <summary>A finished line stays long enough to be read twice at an easy pace.</summary>
+    public const float LineHold = 1.4f;
+
+    /// <summary>Seconds a letter: a line of 15 to 20 characters types in about a second.</summary>
+    public const float LetterSeconds = 0.055f;
+
+    /// <summary>The typing tick plays on nearly every letter, so it sits well under the music.</summary>
+    public const float TickVolume = 0.18f;
+
     public static readonly Piece<TextType> Typing = new("intro.typing");
 
     /// <summary>
@@ -73,7 +85,7 @@ public sealed class IntroModule : GameModule
         toggle.UI.AddRange(ui);
         kit.Create("Intro").AddComponent<IntroG>().diss = toggle;
 
-        var canvas = kit.Canvas(12, "Opening");
+        var canvas = kit.Canvas(OpeningLayer, "Opening");
         var line = UiFactory.Text(canvas.Transform, "Line", "", 34, TextAnchor.MiddleLeft, UiLook.Pale);
         line.Rect().SetRect(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(110, 10), new Vector2(620, 200));
         line.RaycastTarget = false;
@@ -84,13 +96,13 @@ public sealed class IntroModule : GameModule
         for (int i = 0; i < OpeningLines; i++) typing.text.Add(kit.Text("opening" + i));
         typing.textC.AddRange(new[] { UiLook.Pale, UiLook.Pale, UiLook.Gold });
         typing.textG = line;
-        typing.delay = 1.4f;
-        typing.textinterval = 0.055f;
+        typing.delay = LineHold;
+        typing.textinterval = LetterSeconds;
         typing.stopplaying = hint.GameObject;
         typing.shows = toggle;
         var tick = canvas.GameObject.AddComponent<AudioSource>();
         tick.Clip = GameSounds.Click;
-        tick.Volume = 0.18f;
+        tick.Volume = TickVolume;
         typing.no = tick;
         kit.Put(Typing, typing);
     }
