@@ -75,10 +75,22 @@ public sealed partial class DebugConsole : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCodes.Space)) doShow = !doShow;
+        if (Input.GetKeyDown(KeyCodes.Space) && !SpaceIsTheGames()) doShow = !doShow;
         if (panel != null && panel.ActiveSelf != doShow) panel.SetActive(doShow);
         if (area != null && doShow)
             lock (_gate) area.Text = myLog;
+    }
+
+    /// <summary>
+    /// Space belongs to the game, not the console, while a key row waits for its key (the press is
+    /// the new binding) or while space is bound to an action that play reads: then the console
+    /// stays as it is. By default space holds only the space button, which nothing in play reads.
+    /// </summary>
+    private bool SpaceIsTheGames()
+    {
+        foreach (var row in Scene.FindObjectsOfType<bind>())
+            if (row.binding || row.busyFrame >= Time.FrameCount - 1) return true;
+        return FindObjectOfType<SettingsManager>() is { } settings && settings.KeyDrivesPlay(KeyCodes.Space);
     }
 
     /// <summary>The user's desktop folder: XDG_DESKTOP_DIR where set, else Desktop in the home folder.</summary>

@@ -4,6 +4,8 @@ using Corebreaker.Game.content;
 using Corebreaker.Game.modules;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.ui;
+using Corebreaker.Platform.Audio;
+using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.UI;
@@ -13,7 +15,8 @@ namespace Corebreaker.Game.shell;
 /// <summary>
 /// Builds the title screen, "Intro": the game's name and a tagline on the left, a small block
 /// planet slowly turning on the right with the drill circling it, drifting stars, and the Play
-/// control that goes to the solar system through the scene-change cover.
+/// control that goes to the solar system through the scene-change cover. On a first start the
+/// interface waits while a few opening lines are typed where the title will stand.
 /// </summary>
 public sealed class IntroModule : GameModule
 {
@@ -50,9 +53,58 @@ public sealed class IntroModule : GameModule
         kit.Put(Play, play);
         kit.Put(PlayGo, go);
         UiLook.Music(root);
+        var gear = IntroSettings.Build(kit);
+        Opening(kit, play.GameObject.GetComponentInParent<Canvas>()!.GameObject, gear.GameObject);
         kit.Manager<SoundLevels>("Sound Levels");
-        IntroSettings.Build(kit);
-        kit.Create("Intro Seen").AddComponent<TextType>();
+    }
+
+    /// <summary>Lines of the opening, in the intro's texts as "opening0", "opening1"...</summary>
+    public const int OpeningLines = 3;
+
+    /// <summary>The opening's canvas: over the title's (10), under its settings (20).</summary>
+    public const int OpeningLayer = 12;
+
+    /// <summary>A finished line stays long enough to be read twice at an easy pace.</summary>
+    public const float LineHold = 1.4f;
+
+    /// <summary>Seconds a letter: a line of 15 to 20 characters types in about a second.</summary>
+    public const float LetterSeconds = 0.055f;
+
+    /// <summary>The typing tick plays on nearly every letter, so it sits well under the music.</summary>
+    public const float TickVolume = 0.18f;
+
+    public static readonly Piece<TextType> Typing = new("intro.typing");
+
+    /// <summary>
+    /// The opening: the title screen's interface hidden (F2 hides and shows it too), the lines
+    /// typed at the left where the title then appears, and a hint that any key skips them.
+    /// </summary>
+    private static void Opening(InstallKit kit, params GameObject[] ui)
+    {
+        var toggle = kit.Create("Interface Toggle").AddComponent<disssabkle>();
+        toggle.UI.AddRange(ui);
+        kit.Create("Intro").AddComponent<IntroG>().diss = toggle;
+
+        var canvas = kit.Canvas(OpeningLayer, "Opening");
+        var line = UiFactory.Text(canvas.Transform, "Line", "", 34, TextAnchor.MiddleLeft, UiLook.Pale);
+        line.Rect().SetRect(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(110, 10), new Vector2(620, 200));
+        line.RaycastTarget = false;
+        var hint = UiLook.Label(canvas.Transform, "Skip Hint", kit.Text("skip"), 17, UiLook.Muted, TextAnchor.MiddleCenter);
+        hint.Rect().BottomStrip(28, 26);
+
+        var typing = canvas.GameObject.AddComponent<TextType>();
+        for (int i = 0; i < OpeningLines; i++) typing.text.Add(kit.Text("opening" + i));
+        typing.textC.AddRange(new[] { UiLook.Pale, UiLook.Pale, UiLook.Gold });
+        typing.textG = line;
+        typing.delay = LineHold;
+        typing.textinterval = LetterSeconds;
+        typing.stopplaying = hint.GameObject;
+        typing.shows = toggle;
+        var tick = canvas.GameObject.AddComponent<AudioSource>();
+        tick.Clip = GameSounds.Click;
+        tick.Volume = TickVolume;
+        typing.no = tick;
+        kit.Put(Typing, typing);
     }
 
     /// <summary>Two faint coloured clouds far behind everything, so the sky is not one flat colour.</summary>

@@ -16,7 +16,8 @@ public static class IntroSettings
 {
     public const int Layer = 20;
 
-    public static void Build(InstallKit kit)
+    /// <summary>Builds the gear and its panel; returns the gear's canvas.</summary>
+    public static Canvas Build(InstallKit kit)
     {
         var settings = kit.Manager<SettingsManager>("Settings");
         var canvas = kit.Canvas(Layer, "Intro Settings");
@@ -38,5 +39,6 @@ public static class IntroSettings
         UiLook.Icon(gear.Transform, "Gear", GameArt.SettingsIcon, UiAnchor.Center, new Vector2(0, 2), new Vector2(44, 44));
         gear.OnClick.AddListener(frame.Window.Open);
         UiLook.Clicks(clicks, gear);
+        return canvas;
     }
 }

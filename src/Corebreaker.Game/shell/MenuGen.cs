@@ -23,8 +23,12 @@ public sealed class MenuGen : Component
     public float strength = 0.6f;
     public float scale = 3;
     public int seed;
-    public int amount = 40;
+    public int amount = 60;
     public int deepness;
+
+    /// <summary>Layer boundaries: a ring of radius r is in the last layer i with r &lt; changes[i].</summary>
+    public List<int> changes = new();
+
     public List<Color> colore = new();
     public Color atmosphere = new(0.02f, 0.03f, 0.06f);
 
@@ -39,6 +43,7 @@ public sealed class MenuGen : Component
         if (man != null)
         {
             colore = new List<Color>(man.colore);
+            changes = new List<int>(man.changes);
             size = man.size;
             strength = man.strength;
             scale = man.scale;
@@ -53,26 +58,40 @@ public sealed class MenuGen : Component
         centerPos = Transform.Position;
     }
 
+    /// <summary>The rings run from <see cref="size"/> down to 3 − <see cref="deepness"/>, as a planet's do.</summary>
+    public bool Built => er <= 2 - deepness;
+
     protected override void FixedUpdate()
     {
-        if (er < 3 - deepness || er < 1) return;
+        if (Built) return;
         delay += Time.DeltaTime;
         if (!GameTime.Reached(delay, RingSeconds)) return;
         delay = 0;
-        int layer = Math.Clamp((size - er) * Math.Max(1, colore.Count) / Math.Max(1, size), 0, Math.Max(0, colore.Count - 1));
-        InstantiateCircle(er, Math.Max(8, amount * er / Math.Max(1, size)), layer, er == size);
+        InstantiateCircle(er, amount, LayerAt(er), er == size);
         er--;
     }
 
-    /// <summary>One ring on the planet's noisy circle: the noise rises to half the ring and falls again, so the ring closes.</summary>
+    /// <summary>The last layer i whose boundary lies beyond <paramref name="radius"/>, or 0.</summary>
+    public int LayerAt(int radius)
+    {
+        int layer = 0;
+        for (int i = 0; i < changes.Count; i++)
+            if (radius < changes[i]) layer = i;
+        return layer;
+    }
+
+    /// <summary>
+    /// One ring on the planet's noisy circle, at the same angle steps and noise as a real planet's:
+    /// the noise input rises to half the ring and falls again, so the ring closes.
+    /// </summary>
     public void InstantiateCircle(float radius, float pieceCount, int color, bool surface)
     {
         int count = (int)pieceCount;
+        var steps = Generation.NoiseSteps(pieceCount);
         for (int i = 0; i < count; i++)
         {
-            float angle = 360f / count * i;
-            float step = i <= count / 2 ? i : count - i;
-            float noise = Perlin.Noise(step / scale + seed * 0.001f, seed * 0.001f);
+            float angle = 360f / pieceCount * i;
+            float noise = Perlin.Noise(steps[i] / scale + seed, seed);
             float r = noise * strength + radius;
             var dir = new Vector3(MathF.Cos(angle * Angles.Deg2Rad), MathF.Sin(angle * Angles.Deg2Rad), 0);
             var block = Scene.CreateObject("block");

@@ -11,7 +11,8 @@ namespace Corebreaker.Game.shell;
 
 /// <summary>
 /// Builds the pause menu: a dimmed, stopped game under a card with resume, the settings, the way
-/// to the solar system and to the title screen, and the save deletion that asks for a second press.
+/// to the solar system and to the main menu (the menu scene, which leads on to the title screen),
+/// and the save deletion that asks for a second press.
 /// </summary>
 public static class PauseMenu
 {
@@ -46,7 +47,7 @@ public static class PauseMenu
         Entry("Resume", kit.Text("resume"), UiLook.PlayColor, UiLook.Ink).OnClick.AddListener(settings.Unpause);
         Entry("Settings", kit.Text("settings"), UiLook.QuietColor, Color.White).OnClick.AddListener(settingsPanel.Window.Open);
         Entry("Solar System", kit.Text("tomap"), UiLook.QuietColor, Color.White).OnClick.AddListener(() => settings.changescene(SceneCatalog.MapScene));
-        Entry("Title Screen", kit.Text("totitle"), UiLook.QuietColor, Color.White).OnClick.AddListener(() => settings.changescene(GameBoot.FirstScene));
+        Entry("Main Menu", kit.Text("mainmenu"), UiLook.QuietColor, Color.White).OnClick.AddListener(() => settings.changescene(SceneCatalog.MenuScene));
         var delete = Entry("Delete Save", kit.Text("delete"), new Color(0.75f, 0.22f, 0.2f), Color.White);
         var deletion = delete.GameObject.AddComponent<SaveDeletion>();
         deletion.settings = settings;

@@ -20,7 +20,8 @@ public sealed class TutorialModule : GameModule
 
     public override bool HasTexts => false;
 
-    public const int Layer = 16;
+    /// <summary>Over the HUD and the map, under the run's end and the upgrade screen, which cover it while they show.</summary>
+    public const int Layer = 11;
 
     public static readonly Vector2 CardSize = new(400, 150);
 

@@ -46,6 +46,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
     private string? _appliedStyle;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
     private bool _resizing;
+    private int _maximiseIn, _checkMaximisedIn;
 
     public CorebreakerGame(HostSession session, HostOptions options, FontLibrary fonts)
     {
@@ -254,31 +255,40 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
             changed = true;
         }
         if (changed) ApplyChanges();
+        if (_appliedStyle == "borderless") MaximiseWhenSettled();
 
         var pp = GraphicsDevice.PresentationParameters;
         Engine.Screen.Width = pp.BackBufferWidth;
         Engine.Screen.Height = pp.BackBufferHeight;
     }
 
+    /// <summary>
+    /// Sets the framework up for a window style: "fullscreen" a full-screen window at the desktop's
+    /// own resolution (no mode switch), "borderless" a maximised window (bordered, over the desktop's
+    /// usable area; maximised once the change is applied), "windowed" the last windowed size.
+    /// </summary>
     private void ApplyStyle(string style)
     {
-        if (!_graphics.IsFullScreen && _appliedStyle != null)
+        if (_appliedStyle == "windowed")
             _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (_appliedStyle == "borderless" && style != "borderless") SdlWindow.Restore(Window.Handle);
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _maximiseIn = _checkMaximisedIn = 0;
         switch (style)
         {
             case "fullscreen":
-                _graphics.HardwareModeSwitch = true;
+                _graphics.HardwareModeSwitch = false;
                 _graphics.IsFullScreen = true;
                 _graphics.PreferredBackBufferWidth = mode.Width;
                 _graphics.PreferredBackBufferHeight = mode.Height;
                 break;
             case "borderless":
-                // A desktop-sized window without a mode switch.
-                _graphics.HardwareModeSwitch = false;
-                _graphics.IsFullScreen = true;
-                _graphics.PreferredBackBufferWidth = mode.Width;
-                _graphics.PreferredBackBufferHeight = mode.Height;
+                // Windowed first; the window manager then maximises it (see MaximiseWhenSettled).
+                _graphics.IsFullScreen = false;
+                Window.IsBorderless = false;
+                _graphics.PreferredBackBufferWidth = Math.Max(1, _windowedSize.X);
+                _graphics.PreferredBackBufferHeight = Math.Max(1, _windowedSize.Y);
+                _maximiseIn = MaximiseAfterFrames;
                 break;
             default:
                 _graphics.IsFullScreen = false;
@@ -289,6 +299,32 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>Frames for a window leaving full screen to settle before it is maximised, and for the window manager to answer.</summary>
+    private const int MaximiseAfterFrames = 6, AnswerFrames = 30;
+
+    /// <summary>
+    /// Asks for the maximised window once the window has settled out of full screen; where no
+    /// window manager has maximised it some frames later (a bare X server), sizes it over the
+    /// desktop's usable area itself.
+    /// </summary>
+    private void MaximiseWhenSettled()
+    {
+        if (_maximiseIn > 0 && --_maximiseIn == 0)
+        {
+            _session.Log.Info($"window: asking for a maximised window (SDL {(SdlWindow.Available ? "found" : "missing")})");
+            if (SdlWindow.Maximise(Window.Handle)) _checkMaximisedIn = AnswerFrames;
+            else if (_reportedErrors.Add("maximise")) _session.Log.Warning("The window cannot be maximised here.");
+            return;
+        }
+        if (_checkMaximisedIn <= 0 || --_checkMaximisedIn > 0) return;
+        // SDL may call a window maximised that no window manager has sized: the size is what counts.
+        var area = SdlWindow.UsableArea(Window.Handle);
+        var client = Window.ClientBounds;
+        bool filled = area is { } a && client.Width >= a.W * 0.9f && client.Height >= a.H * 0.9f;
+        _session.Log.Info($"window: maximised {SdlWindow.IsMaximised(Window.Handle)}, {client.Width}x{client.Height} of {area?.W}x{area?.H}");
+        if (!filled) SdlWindow.FillUsableArea(Window.Handle);
+    }
+
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         if (_resizing || _graphics.IsFullScreen) return;
@@ -297,7 +333,8 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
         _graphics.PreferredBackBufferWidth = b.Width;
         _graphics.PreferredBackBufferHeight = b.Height;
-        _windowedSize = new Point(b.Width, b.Height);
+        // A maximised window's size is the desktop's; going back to windowed restores the player's own.
+        if (_appliedStyle != "borderless") _windowedSize = new Point(b.Width, b.Height);
         ApplyChanges();
     }
 

@@ -27,6 +27,7 @@ public class CoverDrawingTests
     {
         var s = new ScreenHarness("Intro", width, height);
         s.WaitForReveal();
+        s.SkipOpening();
         Assert.Empty(Doors(s.Draw())); // open: the cover is switched off
 
         s.Click(s.Named("Play").GetComponent<Button>()!);

@@ -44,6 +44,7 @@ public class SceneFlowTests
     {
         var s = new ScreenHarness(from);
         s.WaitForReveal();
+        s.SkipOpening();
         var go = s.Scene.FindObjectsOfType<ButtonDo>().First(b => b.Name == control);
         var button = go.GetComponent<Button>()!;
         Assert.Equal(to, go.scene);

@@ -55,6 +55,16 @@ internal sealed class ScreenHarness
     /// <summary>Lets a freshly loaded scene's cover open fully.</summary>
     public void WaitForReveal() => Run(SceneChangeCover.RevealSeconds + 0.1f);
 
+    /// <summary>Skips the title screen's opening lines with a key press, as a player may; nothing where none play.</summary>
+    public void SkipOpening()
+    {
+        if (Scene.FindObjectOfType<Corebreaker.Game.shell.TextType>() is not { Finished: false }) return;
+        Engine.Input.SetKey(Corebreaker.Platform.Input.KeyCodes.Return, true);
+        Step();
+        Engine.Input.SetKey(Corebreaker.Platform.Input.KeyCodes.Return, false);
+        Step();
+    }
+
     public T Find<T>() where T : Component =>
         Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException($"The scene '{Scene.Name}' has no {typeof(T).Name}.");
 

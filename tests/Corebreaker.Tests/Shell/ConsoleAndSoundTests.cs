@@ -57,6 +57,35 @@ public class DebugConsoleTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("default bindings", true)]
+    [InlineData("steering bound to space", false)]
+    [InlineData("a key row waiting", false)]
+    public void In_the_game_space_toggles_the_console_only_while_no_action_of_play_takes_it(string setup, bool toggles)
+    {
+        var game = new ShellScene();
+        var console = DebugConsoleView.Attach(game.Scene, _desktop);
+        game.Screens.Step();
+        var right = game.Scene.Registry.FindObjectsOfType<Corebreaker.Game.drill.W_Button>(includeInactive: true)
+            .First(b => b.Type == Corebreaker.Game.drill.W_Button.KeyCode.D);
+        var row = game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true).Single(b => b.id == 3);
+        if (setup != "default bindings")
+        {
+            game.Panel.Window.Open();
+            row.setting();
+            if (setup == "steering bound to space") game.Press(KeyCodes.Space);
+        }
+        Assert.True(console.doShow);
+
+        game.Engine.Input.SetKey(KeyCodes.Space, true);
+        game.Screens.Step();
+        if (setup != "a key row waiting") Assert.Equal(setup == "steering bound to space", right.KeyHeld); // a waiting row binds on this press
+        game.Engine.Input.SetKey(KeyCodes.Space, false);
+        game.Screens.Step();
+        Assert.Equal(!toggles, console.doShow);
+        if (setup == "a key row waiting") Assert.Equal(KeyCodes.Space, game.Settings.keybinds[3]);
+    }
+
     [Fact]
     public void Without_a_writable_desktop_the_console_goes_on_on_screen_and_says_so_once()
     {

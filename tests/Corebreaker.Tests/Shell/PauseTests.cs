@@ -58,7 +58,7 @@ public class PauseTests
 
     [Theory]
     [InlineData("Solar System", SceneCatalog.MapScene)]
-    [InlineData("Title Screen", SceneCatalog.IntroScene)]
+    [InlineData("Main Menu", SceneCatalog.MenuScene)]
     public void Leaving_from_the_pause_menu_runs_the_clock_again_so_the_change_completes(string control, string scene)
     {
         var game = new ShellScene();
@@ -139,6 +139,31 @@ public class PauseTests
         game.Restart();
         Assert.Equal(KeyCodes.Space, game.Settings.keybinds[1]);
         Assert.Equal("space", game.Settings.keybindsS[1]);
+    }
+
+    [Theory]
+    [InlineData(3, W_Button.KeyCode.D, KeyCodes.A + 11, "L")]
+    [InlineData(4, W_Button.KeyCode.Shift, KeyCodes.RightControl, "Rightcontrol")]
+    public void A_rebound_buttons_caption_names_its_new_key_after_a_restart_too_and_the_default_again_when_bound_back(int entry, W_Button.KeyCode type, int key, string shown)
+    {
+        var game = new ShellScene();
+        var button = game.Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true).First(b => b.Type == type);
+        string Caption() => button.GameObject.GetComponentsInChildren<UIText>(includeInactive: true).First(t => t.GameObject.Name == "Caption").Text;
+        string built = Caption();
+        var row = game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true).Single(b => b.id == entry);
+        game.Panel.Window.Open();
+        row.setting();
+        game.Press(key);
+        string action = built[..built.LastIndexOf(' ')];
+        Assert.Equal(action + " " + shown, Caption());
+
+        game.Restart();
+        button = game.Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true).First(b => b.Type == type);
+        Assert.Equal(action + " " + shown, Caption());
+        game.Panel.Window.Open();
+        game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true).Single(b => b.id == entry).setting();
+        game.Press(SettingsManager.DefaultKeybinds[entry]);
+        Assert.Equal(built, Caption());
     }
 
     [Fact]

@@ -99,6 +99,7 @@ public class TutorialTests
         IReadOnlyList<InstallKit> kits = null!;
         h.Engine.RegisterScene(SceneCatalog.MapScene, scene => kits = SceneCatalog.BuildSolarSystem(scene, GameContent.Default));
         h.WaitForReveal();
+        h.SkipOpening();
         Assert.Empty(h.Scene.FindObjectsOfType<tutorialstarter>()); // no tutorial on the title screen
         h.Click(Play(h));
         h.Run(PlanetGeneratorManager.ChangeDelay + 0.2f);

@@ -54,7 +54,8 @@ public static class SmokeRunner
     }
 
     /// <summary>Runs the game with <paramref name="args"/> and a temporary --save-dir (unless one is given); in a window when <paramref name="window"/>.</summary>
-    public static HostRun Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null, IDictionary<string, string?>? environment = null)
+    public static HostRun Run(IEnumerable<string> args, bool window, TimeSpan? timeout = null, IDictionary<string, string?>? environment = null,
+        string xvfbScreen = XvfbScreen)
     {
         Assert.True(File.Exists(HostAssembly), $"The game is not built next to the tests: {HostAssembly} is missing.");
         var list = args.ToList();
@@ -66,7 +67,7 @@ public static class SmokeRunner
         }
         try
         {
-            return Start(list, window, timeout ?? DefaultTimeout, environment);
+            return Start(list, window, timeout ?? DefaultTimeout, environment, xvfbScreen);
         }
         finally
         {
@@ -102,7 +103,7 @@ public static class SmokeRunner
         }
     }
 
-    private static HostRun Start(List<string> args, bool window, TimeSpan timeout, IDictionary<string, string?>? environment)
+    private static HostRun Start(List<string> args, bool window, TimeSpan timeout, IDictionary<string, string?>? environment, string xvfbScreen)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
         var psi = new ProcessStartInfo
@@ -119,7 +120,7 @@ public static class SmokeRunner
             psi.FileName = FindOnPath("xvfb-run") ?? "xvfb-run";
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add(XvfbScreen);
+            psi.ArgumentList.Add(xvfbScreen);
             psi.ArgumentList.Add(dotnet);
         }
         else
