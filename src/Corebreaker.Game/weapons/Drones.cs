@@ -17,14 +17,23 @@ namespace Corebreaker.Game.weapons;
 public sealed partial class Drones : Component
 {
     /// <summary>
-    /// Stiffness of the pull back to the height the drone was launched at. The knocks of its shots
+    /// Stiffness of the pull back to the drone's hover height. The knocks of its shots
     /// are random both ways along its up axis, so without it a drone would wander off in a random
     /// walk, into the planet or out of sight; with it the knocks still show as a bob.
     /// </summary>
     public const float HoverSpring = 30f;
 
+    /// <summary>
+    /// Height above the planet's outer surface that the drones sink to from their launch, ten
+    /// above it: there they stay in the view of a drill digging near the surface, beams and all.
+    /// </summary>
+    public const float HoverHeight = 4f;
+
     /// <summary>Damping of that pull, near critical for the drone's mass, so a bob settles in about a second.</summary>
     public const float HoverDamping = 25f;
+
+    /// <summary>The largest sideways push a drone gets at its start.</summary>
+    public const float Spread = 16f;
 
     /// <summary>Layers the beam can hit.</summary>
     public int lay = -1;
@@ -61,7 +70,8 @@ public sealed partial class Drones : Component
     public SpriteRenderer? lamp;
 
     [NoCopy] private Rigidbody? _rb;
-    [NoCopy] private float _hoverRadius = float.NaN;
+    /// <summary>Distance from the planet's centre it hovers at; chosen on its first step when not set.</summary>
+    public float hoverradius = float.NaN;
 
     protected override void Start()
     {
@@ -70,6 +80,11 @@ public sealed partial class Drones : Component
         mile = FindObjectOfType<MilestoneManager>();
         farm = FindObjectOfType<FarmingSystem>();
         _rb = GetComponent<Rigidbody>();
+        // A flight is launched from one point; a sideways start of its own spreads each drone out
+        // along the sky instead of leaving them stacked until their knocks part them.
+        var away = At - Centre;
+        if (away.LengthSquared() > 1e-8f)
+            _rb?.AddForce(Vector2.Normalize(new Vector2(-away.Y, away.X)) * Engine.Random.Range(-Spread, Spread), ForceMode.Impulse);
     }
 
     private void FindDrill()
@@ -150,14 +165,14 @@ public sealed partial class Drones : Component
         Transform.Rotation = Angles.AboutZ(MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg - 90f);
     }
 
-    /// <summary>A damped spring along the drone's up axis toward the height it first hovered at.</summary>
+    /// <summary>A damped spring along the drone's up axis toward its hover height (without a planet manager, the height it started at).</summary>
     private void Hover()
     {
         if (_rb == null) return;
         float r = (At - Centre).Length();
-        if (float.IsNaN(_hoverRadius)) _hoverRadius = r;
+        if (float.IsNaN(hoverradius)) hoverradius = drl?.man is { } m ? m.size + m.strength + HoverHeight : r;
         var up = Up;
         float climb = Vector2.Dot(_rb.Velocity, up);
-        _rb.AddForce(up * (HoverSpring * (_hoverRadius - r) - HoverDamping * climb));
+        _rb.AddForce(up * (HoverSpring * (hoverradius - r) - HoverDamping * climb));
     }
 }

@@ -11,9 +11,14 @@ public class DroneTests
     /// <summary>Straight down from <see cref="WeaponYard.Spot"/>: toward the planet's centre at the origin.</summary>
     private static readonly Vector2 Down = -Vector2.Normalize(WeaponYard.Spot);
 
+    /// <summary>A drone at <see cref="WeaponYard.Spot"/>, held there at rest after the sideways push of its start.</summary>
     private static Drones Drone(WeaponYard y)
     {
         var obj = y.W.Scene.Instantiate(y.Drill.drone!, new Vector3(WeaponYard.Spot, 0), Quaternion.Identity);
+        obj.GetComponent<Drones>()!.hoverradius = WeaponYard.Spot.Length(); // out in the yard, not down by the planet
+        y.W.World.Step();
+        obj.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.Velocity = Vector2.Zero;
+        obj.Transform.Position = new Vector3(WeaponYard.Spot, 0);
         return obj.GetComponent<Drones>()!;
     }
 
@@ -28,14 +33,15 @@ public class DroneTests
         var w = new DrillScene(stats: s => s.stat[StatSlot.drones] = slot);
         Assert.Equal(drones, w.Live<Drones>().Count);
         if (drones == 0) return;
-        // Launched five above the drill, and staying up there facing away from the planet.
-        w.World.Run(2f);
+        // Launched five above the drill, they sink to their hover height over the surface (radius 9
+        // on the small planet) and stay there facing away from the planet.
+        w.World.Run(4f);
         foreach (var d in w.Live<Drones>())
         {
             var p = new Vector2(d.Transform.Position.X, d.Transform.Position.Y);
             var up = new Vector2(d.Transform.Up.X, d.Transform.Up.Y);
-            Assert.True(p.Length() > 12f, $"drone at {p}");
-            Assert.True(Vector2.Dot(up, Vector2.Normalize(p)) > 0.999f);
+            Assert.InRange(p.Length(), 9 + Drones.HoverHeight - 1.5f, 9 + Drones.HoverHeight + 1.5f);
+            Assert.True(Vector2.Dot(up, Vector2.Normalize(p)) > 0.99f); // turned on the step before it last moved
         }
     }
 
@@ -106,8 +112,8 @@ public class DroneTests
     {
         var y = new WeaponYard((StatSlot.dronebombs, bombs), (StatSlot.dronebombinterval, 0.5f), (StatSlot.dronebombsize, 1.75f),
             (StatSlot.dronefireinterval, 100), (StatSlot.extradamage, 2));
-        var drone = Drone(y);
-        y.W.World.Run(0.46f);
+        var drone = Drone(y); // a step gone
+        y.W.World.Run(0.44f);
         Assert.Empty(y.W.Live<Grenade>());
         y.W.World.Run(0.06f);
         if (!drops)

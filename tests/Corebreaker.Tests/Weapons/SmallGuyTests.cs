@@ -147,4 +147,18 @@ public class SmallGuyTests
         Assert.Equal(block.Transform.Position, g.Transform.Position);
         Assert.Same(y.W.Scene.FindWithTag("generator"), g.core);
     }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void A_dig_throws_up_dust_only_with_particle_effects_on(float particles, bool dust)
+    {
+        var y = new WeaponYard((StatSlot.smallguydamage, 1));
+        y.Drill.settymetty!.particalsT?.SetIsOnWithoutNotify(particles == 1f);
+        y.Drill.settymetty.particals = particles;
+        y.Block(0.75f * Down, 1e4f);
+        var g = Filled(y, 1e6f);
+        y.W.World.Run(0.62f);
+        Assert.Equal(dust, g.dust!.ParticleCount > 0);
+    }
 }
