@@ -20,6 +20,12 @@ public static partial class WeaponTemplates
     public const float SmallGuyMass = 8f;
 
     /// <summary>
+    /// A small guy's drag: low enough that one released in the air falls to the surface at a couple
+    /// of units a second, high enough that its sideways push is a crawl, not a slide.
+    /// </summary>
+    public const float SmallGuyDrag = 1f;
+
+    /// <summary>
     /// A buddy's drag: its pull of 60 a step would otherwise speed it up to over a hundred units a
     /// second in a long fall, more than a block's width a step, and it would fall through the
     /// planet. At this drag it falls at no more than ten and its hops settle in a fraction of a second.
@@ -88,7 +94,7 @@ public static partial class WeaponTemplates
         Sound(t, CompanionSounds.Scrape.Value, 0.1f, 1f);
         var rb = t.AddComponent<Rigidbody>();
         rb.Mass = SmallGuyMass;
-        rb.Drag = 2f;
+        rb.Drag = SmallGuyDrag;
         rb.GravityScale = 0;
         rb.FreezeRotation = true;
         t.AddComponent<CircleCollider>().Radius = 0.18f;

@@ -24,6 +24,17 @@ public class SmallGuyTests
         return g;
     }
 
+    /// <summary>
+    /// A block right under the small guy, turned square to the way down, so that it rests on its
+    /// face instead of sliding off a corner.
+    /// </summary>
+    private static Corebreaker.Game.planet.blockdata Under(WeaponYard y, float health)
+    {
+        var b = y.Block(0.75f * Down, health);
+        b.Transform.Rotation = Corebreaker.Platform.Core.Angles.AboutZ(MathF.Atan2(Down.Y, Down.X) * 180 / MathF.PI);
+        return b;
+    }
+
     /// <summary>One that has been filled already with <paramref name="fuel"/>.</summary>
     private static SmallGuy Filled(WeaponYard y, float fuel)
     {
@@ -55,7 +66,7 @@ public class SmallGuyTests
     public void A_dig_deals_its_percent_of_the_drills_damage_and_costs_the_blocks_health_less_its_hull(float damage, float hull, float fuelCost)
     {
         var y = new WeaponYard((StatSlot.smallguydamage, damage), (StatSlot.smallguyhull, hull), (StatSlot.extradamage, 2));
-        var block = y.Block(0.75f * Down, 10);
+        var block = Under(y, 10);
         var g = Filled(y, 1000);
         y.W.World.Run(0.58f);
         Assert.Equal(10f, block.health);
@@ -72,14 +83,14 @@ public class SmallGuyTests
     {
         var y = new WeaponYard((StatSlot.smallguydamage, 100), (StatSlot.coinmultiplier, 1));
         float d = y.Drill.returnDamage(false);
-        var block = y.Block(0.75f * Down, 2.5f * d);
+        var block = Under(y, 2.5f * d);
         Filled(y, 1000);
         float coins = y.W.Ledger.coins;
         y.W.World.Run(0.62f);
         Assert.Equal(1.5f * d, block.health, 3);
         y.W.World.Run(0.6f);
         Assert.Equal(0.5f * d, block.health, 3);
-        y.W.World.Run(0.6f);
+        y.W.World.Run(1f); // the next dig, once it has come down from its hop within reach
         Assert.True(block.IsDestroyed);
         Assert.True(y.W.Ledger.coins > coins); // the drill's own destruction pays coins
     }
@@ -92,7 +103,7 @@ public class SmallGuyTests
     public void Out_of_fuel_it_goes_with_a_blast_at_the_block_only_when_the_blast_slot_is_exactly_one(float blast, bool explodes)
     {
         var y = new WeaponYard((StatSlot.smallguyblast, blast), (StatSlot.smallguyblastsize, 1.5f), (StatSlot.drilldamage, 9));
-        var block = y.Block(0.75f * Down, 100);
+        var block = Under(y, 100);
         var g = Filled(y, 5); // the first dig costs 100
         y.W.World.Run(0.62f);
         Assert.True(g.GameObject.IsDestroyed || g.GameObject.IsDestroyPending);
@@ -156,7 +167,7 @@ public class SmallGuyTests
         var y = new WeaponYard((StatSlot.smallguydamage, 1));
         y.Drill.settymetty!.particalsT?.SetIsOnWithoutNotify(particles == 1f);
         y.Drill.settymetty.particals = particles;
-        y.Block(0.75f * Down, 1e4f);
+        Under(y, 1e4f);
         var g = Filled(y, 1e6f);
         y.W.World.Run(0.62f);
         Assert.Equal(dust, g.dust!.ParticleCount > 0);
