@@ -51,6 +51,7 @@ public sealed partial class petfly : Component
     public int place, of = 1;
 
     [NoCopy] private float _shownLevel = float.NaN;
+    [NoCopy] private Drill? _drill;
 
     protected override void Start()
     {
@@ -112,7 +113,8 @@ public sealed partial class petfly : Component
     /// <summary>The main camera's turn, which the drill's camera keeps with the planet below.</summary>
     private Quaternion Screen()
     {
-        var cam = drillpos!.GetComponent<Drill>()?.cam;
+        if (_drill == null || _drill.GameObject != drillpos) _drill = drillpos!.GetComponent<Drill>();
+        var cam = _drill?.cam;
         return cam != null ? cam.Transform.Rotation : Quaternion.Identity;
     }
 }

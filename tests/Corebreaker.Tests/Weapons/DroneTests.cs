@@ -146,4 +146,24 @@ public class DroneTests
         Assert.True(y.Total(0) > soil);
         Assert.Equal(coins, y.W.Ledger.coins); // a weapon's kill pays no coins
     }
+
+    [Fact]
+    public void A_bomb_that_touches_nothing_falls_on_undamped_and_is_taken_away_after_its_life()
+    {
+        var y = new WeaponYard((StatSlot.dronebombs, 1), (StatSlot.dronebombinterval, 100), (StatSlot.dronefireinterval, 100));
+        y.W.World.Step(10); // every ring laid, then taken away: the bomb falls through where the planet was
+        foreach (var b in y.W.Live<Corebreaker.Game.planet.blockdata>()) y.W.Scene.Destroy(b.GameObject);
+        var drone = Drone(y);
+        drone.bombdelay = 99.99f;
+        y.W.World.Step(2);
+        var g = Assert.Single(y.W.Live<Grenade>());
+        var body = g.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!;
+        float speed = body.Velocity.Length();
+        y.W.World.Run(1f);
+        Assert.Equal(speed, body.Velocity.Length(), 2); // no drag: it does not come to rest over a crater
+        y.W.World.Run(Drones.BombLife - 1.2f);
+        Assert.Single(y.W.Live<Grenade>());
+        y.W.World.Run(0.4f);
+        Assert.Empty(y.W.Live<Grenade>());
+    }
 }
