@@ -20,10 +20,11 @@ public static partial class WeaponTemplates
     public const float SmallGuyMass = 8f;
 
     /// <summary>
-    /// A small guy's drag: low enough that one released in the air falls to the surface at a couple
-    /// of units a second, high enough that its sideways push is a crawl, not a slide.
+    /// A small guy's drag. Its sideways push is twice its pull to the planet, so at a low drag it
+    /// slides along faster than it falls and a small planet's curve lifts it off into the sky;
+    /// at this drag it crawls at two units a second and falls at one.
     /// </summary>
-    public const float SmallGuyDrag = 1f;
+    public const float SmallGuyDrag = 2.5f;
 
     /// <summary>
     /// A buddy's drag: its pull of 60 a step would otherwise speed it up to over a hundred units a
