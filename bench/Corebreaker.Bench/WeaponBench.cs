@@ -35,6 +35,9 @@ public class WeaponBench
     private int _n;
     private List<GameObject> _enemyTemplates = new();
 
+    /// <summary>Further stats of the run being measured, set before its scene is built.</summary>
+    private Action<Stats>? _moreStats;
+
     private void BuildScene(Action<Stats> stats, bool meteors)
     {
         _engine = new Engine(new MemoryKeyStore());
@@ -46,6 +49,7 @@ public class WeaponBench
             s.stat[StatSlot.fuelcapacity] = 1e7f;
             s.stat[StatSlot.hull] = 1e7f;
             stats(s);
+            _moreStats?.Invoke(s);
             _planet = kit.Get(PlanetPieces.Planet);
             _enemyTemplates = kit.Get(HazardPieces.Enemies).Values.ToList();
         });
@@ -136,5 +140,63 @@ public class WeaponBench
     {
         int n<T>() where T : Component => _scene.FindObjectsOfType<T>().Count;
         Console.WriteLine($"// clouds {n<causticgas>()}, missiles {n<missles>()}, meteors {n<meteorite>()}, enemies {_scene.FindObjectsOfType<blockdata>().Count(b => b.name == "enemy")}, poisons {n<PoisonThing>()}, drill alive {_planet.current?.GetComponent<Drill>() != null}");
+    }
+
+    // ---- the stress step with the companions -----------------------------------------------
+
+    /// <summary>
+    /// The stress step above with the companions as well: eight drones beaming and bombing, four
+    /// pets flying with their buddies, and twenty small guys digging (fuelled for the whole run).
+    /// </summary>
+    [GlobalSetup(Target = nameof(CompanionStressStep))]
+    public void SetupCompanions()
+    {
+        _moreStats = s =>
+        {
+            s.stat[StatSlot.drones] = 8;
+            s.stat[StatSlot.dronefireinterval] = 0.5f;
+            s.stat[StatSlot.dronebombs] = 1;
+            s.stat[StatSlot.dronebombinterval] = 2;
+            s.stat[StatSlot.dronebombsize] = 1.5f;
+            s.stat[StatSlot.smallguyfuel] = 100;
+            s.stat[StatSlot.smallguydamage] = 50;
+            s.stat[StatSlot.petslots] = 4;
+            var pets = s.GameObject.Scene!.FindObjectOfType<Corebreaker.Game.progression.PetManager>()!;
+            for (int i = 0; i < 4; i++) pets.enabled[i] = 1;
+            pets.equiped = 4;
+        };
+        SetupStress();
+        var rng = _engine.Random;
+        for (int i = 0; i < 20; i++)
+        {
+            float a = rng.Range(0f, MathF.Tau);
+            var guy = _scene.Instantiate(_drill.microdrill!, new Vector3(63 * MathF.Cos(a), 63 * MathF.Sin(a), 0), Quaternion.Identity, _drill.spawnables?.Transform);
+            var g = guy.GetComponent<SmallGuy>()!;
+            g.drl = _drill;
+            g.stat = _drill.stat;
+            g.mile = _drill.mile;
+            g.farm = _drill.farm;
+            g.core = _planet.GameObject;
+            g.Enabled = true;
+        }
+        for (int i = 0; i < 100; i++) // two seconds: the small guys down on the surface, the pets by the drill
+        {
+            BenchTicks.HoldFingerOn(_engine, _scene, _planet.Transform.Position);
+            _engine.Frame(GameTime.FixedStep);
+        }
+    }
+
+    [IterationSetup(Target = nameof(CompanionStressStep))]
+    public void BetweenCompanionSteps() => BetweenStressSteps();
+
+    [Benchmark(Description = "late-game fixed step, every weapon, 8 drones, 20 small guys, 4 pets, 24K-block planet")]
+    public void CompanionStressStep() => BenchTicks.FixedStep(_engine, _scene);
+
+    [GlobalCleanup(Target = nameof(CompanionStressStep))]
+    public void CountCompanions()
+    {
+        Count();
+        int n<T>() where T : Component => _scene.FindObjectsOfType<T>().Count;
+        Console.WriteLine($"// drones {n<Drones>()}, small guys {n<SmallGuy>()}, pets {n<petfly>()}, buddies {n<buddy>()}, grenades {n<Grenade>()}");
     }
 }

@@ -208,11 +208,13 @@ public sealed partial class Drill
         Gen = coree?.GetComponent<Generation>();
     }
 
-    /// <summary>Each equipped pet flies beside the drill for the run, made among the spawned objects that a restart clears.</summary>
+    /// <summary>Each equipped pet flies beside the drill for the run, in its place in their row, made among the spawned objects that a restart clears.</summary>
     private void LaunchPets()
     {
         if (pets == null || petfle == null) return;
         int n = Math.Min(pets.enabled.Count, pets.pets.Count);
+        int flying = 0, place = 0;
+        for (int i = 0; i < n; i++) if (pets.enabled[i] == 1) flying++;
         for (int i = 0; i < n; i++)
         {
             if (pets.enabled[i] != 1) continue;
@@ -221,6 +223,8 @@ public sealed partial class Drill
             {
                 fly.pett = pets.pets[i];
                 fly.drillpos = GameObject;
+                fly.place = place++;
+                fly.of = flying;
             }
         }
     }

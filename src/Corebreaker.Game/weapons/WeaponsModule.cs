@@ -1,6 +1,7 @@
 using Corebreaker.Game.art;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.modules;
+using Corebreaker.Game.planet;
 using Corebreaker.Platform.Mathematics;
 using CausticCloud = Corebreaker.Game.weapons.causticgas;
 using EnergyBall = Corebreaker.Game.weapons.energyball;
@@ -25,10 +26,13 @@ public sealed class WeaponsModule : GameModule
         drill.misslese = WeaponTemplates.MissileTemplate(drill.splosion);
         drill.causticgas = WeaponTemplates.GasTemplate();
         drill.orbitalG = WeaponTemplates.Carrier<OrbitalLaser>("orbital laser", GameArt.Glow, new Color(1f, 0.3f, 0.3f, 0.8f), 2f, "additive");
-        drill.drone = WeaponTemplates.Carrier<Drones>("drone", GameArt.Drill, new Color(0.6f, 0.8f, 1f), 0.5f);
+        drill.drone = WeaponTemplates.DroneTemplate();
         drill.energyball = WeaponTemplates.Carrier<EnergyBall>("energy ball", GameArt.Glow, new Color(0.4f, 0.9f, 1f, 0.9f), 1f, "additive");
-        drill.petfle = WeaponTemplates.Carrier<petfly>("pet", GameArt.SoftDot, new Color(1f, 0.9f, 0.5f), 0.6f);
-        drill.microdrill = WeaponTemplates.Carrier<SmallGuy>("small guy", GameArt.Drill, new Color(0.7f, 1f, 0.6f), 0.5f);
-        drill.microdrill.GetComponent<SmallGuy>()!.Enabled = false; // the drill enables it once it is filled in
+        drill.petfle = WeaponTemplates.PetTemplate(WeaponTemplates.BuddyTemplate());
+        drill.microdrill = WeaponTemplates.SmallGuyTemplate();
+        // Small guys and buddies rest on the blocks but pass through the drill and one another:
+        // twenty of them in the drill's tunnel would otherwise wedge it and each other.
+        kit.Scene.Physics.SetLayerCollision(GameLayers.Effects, GameLayers.Player, false);
+        kit.Scene.Physics.SetLayerCollision(GameLayers.Effects, GameLayers.Effects, false);
     }
 }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Corebreaker.Game.core;
+using Corebreaker.Game.weapons;
+using Corebreaker.Tests.Drilling;
+
+namespace Corebreaker.Tests.Weapons;
+
+/// <summary>Drones: how many a run launches, their beam on its interval, and their bombs.</summary>
+public class DroneTests
+{
+    /// <summary>Straight down from <see cref="WeaponYard.Spot"/>: toward the planet's centre at the origin.</summary>
+    private static readonly Vector2 Down = -Vector2.Normalize(WeaponYard.Spot);
+
+    /// <summary>A drone at <see cref="WeaponYard.Spot"/>, held there at rest after the sideways push of its start.</summary>
+    private static Drones Drone(WeaponYard y)
+    {
+        var obj = y.W.Scene.Instantiate(y.Drill.drone!, new Vector3(WeaponYard.Spot, 0), Quaternion.Identity);
+        obj.GetComponent<Drones>()!.hoverradius = WeaponYard.Spot.Length(); // out in the yard, not down by the planet
+        y.W.World.Step();
+        obj.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.Velocity = Vector2.Zero;
+        obj.Transform.Position = new Vector3(WeaponYard.Spot, 0);
+        return obj.GetComponent<Drones>()!;
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.99f, 0)]
+    [InlineData(1f, 1)]
+    [InlineData(2.7f, 2)]
+    [InlineData(8f, 8)]
+    public void A_run_launches_one_drone_per_whole_point_of_the_drone_slot(float slot, int drones)
+    {
+        var w = new DrillScene(stats: s => s.stat[StatSlot.drones] = slot);
+        Assert.Equal(drones, w.Live<Drones>().Count);
+        if (drones == 0) return;
+        // Launched five above the drill, they sink to their hover height over the surface (radius 9
+        // on the small planet) and stay there facing away from the planet.
+        w.World.Run(4f);
+        foreach (var d in w.Live<Drones>())
+        {
+            var p = new Vector2(d.Transform.Position.X, d.Transform.Position.Y);
+            var up = new Vector2(d.Transform.Up.X, d.Transform.Up.Y);
+            Assert.InRange(p.Length(), 9 + Drones.HoverHeight - 1.5f, 9 + Drones.HoverHeight + 1.5f);
+            Assert.True(Vector2.Dot(up, Vector2.Normalize(p)) > 0.99f); // turned on the step before it last moved
+        }
+    }
+
+    [Fact]
+    public void Over_empty_space_a_drone_never_fires_and_its_timer_keeps_running_until_a_block_comes_below()
+    {
+        var y = new WeaponYard((StatSlot.dronefireinterval, 0.5f), (StatSlot.critchance, 0), (StatSlot.extradamage, 3));
+        y.W.World.Step(10); // every ring laid, then taken away: nothing lies below
+        foreach (var b in y.W.Live<Corebreaker.Game.planet.blockdata>()) y.W.Scene.Destroy(b.GameObject);
+        var drone = Drone(y);
+        y.W.World.Run(1.5f);
+        Assert.True(drone.delay >= 1.4f);
+        Assert.False(drone.beam!.Enabled);
+
+        var block = y.Block(2 * Down, 1000);
+        y.W.World.Step();
+        // The critical damage: the drill's plain damage and the extra damage again.
+        Assert.Equal(1000 - (y.Drill.returnDamage(false) + 3), block.health, 3);
+        Assert.Equal(1000 - y.Drill.returnDamage(true), block.health, 3);
+        Assert.True(drone.beam.Enabled);
+        Assert.InRange(drone.delay, 0f, Drones.ShotJitter + 0.02f);
+    }
+
+    [Fact]
+    public void A_drone_fires_on_its_interval_and_its_beam_goes_after_a_tenth_of_a_second()
+    {
+        var y = new WeaponYard((StatSlot.dronefireinterval, 1f));
+        var block = y.Block(2 * Down, 1e6f);
+        var drone = Drone(y);
+        // The first shot comes when the timer reaches the interval from 0.
+        y.W.World.Run(0.96f);
+        Assert.Equal(1e6f, block.health);
+        y.W.World.Run(0.06f);
+        float afterFirst = block.health;
+        Assert.True(afterFirst < 1e6f);
+        y.W.World.Step(6);
+        Assert.False(drone.beam!.Enabled);
+        // The next one comes between 0.4 s and 1 s later, as the timer restarts at up to 0.6 s.
+        y.W.World.Run(0.3f);
+        Assert.Equal(afterFirst, block.health);
+        y.W.World.Run(0.7f);
+        Assert.True(block.health < afterFirst);
+    }
+
+    [Fact]
+    public void A_drone_shot_is_the_drills_whole_hit_breaking_the_block_and_paying_coins()
+    {
+        var y = new WeaponYard((StatSlot.dronefireinterval, 0.2f), (StatSlot.coinmultiplier, 1), (StatSlot.poison, 1));
+        var tough = y.Block(2 * Down, 1e6f);
+        Drone(y);
+        y.W.World.Run(0.22f);
+        Assert.NotNull(tough.GetComponent<PoisonThing>()); // the poison of the drill's hit
+        y.W.Scene.Destroy(tough.GameObject);
+        var block = y.Block(2 * Down, 1.5f);
+        float coins = y.W.Ledger.coins, soil = y.Total(0);
+        y.W.World.Run(1.2f);
+        Assert.True(block.IsDestroyed);
+        Assert.True(y.W.Ledger.coins > coins);
+        Assert.True(y.Total(0) > soil);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(2f, true)]
+    [InlineData(0.99f, false)]
+    [InlineData(0f, false)]
+    public void Drones_drop_grenades_on_the_bomb_interval_only_with_the_bomb_slot_at_one_or_more(float bombs, bool drops)
+    {
+        var y = new WeaponYard((StatSlot.dronebombs, bombs), (StatSlot.dronebombinterval, 0.5f), (StatSlot.dronebombsize, 1.75f),
+            (StatSlot.dronefireinterval, 100), (StatSlot.extradamage, 2));
+        var drone = Drone(y); // a step gone
+        y.W.World.Run(0.44f);
+        Assert.Empty(y.W.Live<Grenade>());
+        y.W.World.Run(0.06f);
+        if (!drops)
+        {
+            Assert.Empty(y.W.Live<Grenade>());
+            return;
+        }
+        var g = Assert.Single(y.W.Live<Grenade>());
+        Assert.Equal(1.75f, g.size);
+        Assert.Equal(y.Drill.returnDamage(false), g.damage, 3);
+        Assert.True(g.damage > 3);
+        Assert.False(g.yep);
+        Assert.InRange(drone.bombdelay, 0f, 0.021f); // restarted at the drop, a step ago
+        // Pushed toward the planet.
+        y.W.World.Step();
+        var v = g.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.Velocity;
+        Assert.True(Vector2.Dot(v, Down) > 5f);
+    }
+
+    [Fact]
+    public void A_dropped_grenade_breaks_the_blocks_below_through_the_weapon_kill()
+    {
+        var y = new WeaponYard((StatSlot.dronebombs, 1), (StatSlot.dronebombinterval, 0.2f), (StatSlot.dronebombsize, 2),
+            (StatSlot.dronefireinterval, 100), (StatSlot.coinmultiplier, 1));
+        var block = y.Block(3 * Down, 1);
+        float coins = y.W.Ledger.coins, soil = y.Total(0);
+        Drone(y);
+        y.W.World.Run(1f);
+        Assert.True(block.IsDestroyed);
+        Assert.True(y.Total(0) > soil);
+        Assert.Equal(coins, y.W.Ledger.coins); // a weapon's kill pays no coins
+    }
+
+    [Fact]
+    public void A_bomb_that_touches_nothing_falls_on_undamped_and_is_taken_away_after_its_life()
+    {
+        var y = new WeaponYard((StatSlot.dronebombs, 1), (StatSlot.dronebombinterval, 100), (StatSlot.dronefireinterval, 100));
+        y.W.World.Step(10); // every ring laid, then taken away: the bomb falls through where the planet was
+        foreach (var b in y.W.Live<Corebreaker.Game.planet.blockdata>()) y.W.Scene.Destroy(b.GameObject);
+        var drone = Drone(y);
+        drone.bombdelay = 99.99f;
+        y.W.World.Step(2);
+        var g = Assert.Single(y.W.Live<Grenade>());
+        var body = g.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!;
+        float speed = body.Velocity.Length();
+        y.W.World.Run(1f);
+        Assert.Equal(speed, body.Velocity.Length(), 2); // no drag: it does not come to rest over a crater
+        y.W.World.Run(Drones.BombLife - 1.2f);
+        Assert.Single(y.W.Live<Grenade>());
+        y.W.World.Run(0.4f);
+        Assert.Empty(y.W.Live<Grenade>());
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Corebreaker.Game.core;
+using Corebreaker.Game.progression;
+using Corebreaker.Game.weapons;
+using Corebreaker.Platform.Rendering;
+using Corebreaker.Tests.Drilling;
+
+namespace Corebreaker.Tests.Weapons;
+
+/// <summary>The flying pets with their labels and bars, and the buddies they bring.</summary>
+public class PetCompanionTests
+{
+    private static readonly Vector2 Down = -Vector2.Normalize(WeaponYard.Spot);
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]      // level 1: no need, nothing gathered
+    [InlineData(0.01f, 0f, 1f)]   // level 1: any food fills it
+    [InlineData(1f, 4f, 0.25f)]
+    [InlineData(4f, 4f, 1f)]
+    [InlineData(9f, 4f, 1f)]      // past the need it stays full
+    public void A_food_bar_is_the_food_over_the_levels_need(float have, float need, float fill) =>
+        Assert.Equal(fill, petfly.BarFill(have, need), 4);
+
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(9f, 1)]
+    [InlineData(10f, 2)]
+    [InlineData(20f, 3)]
+    public void A_pet_brings_one_buddy_and_one_more_every_ten_levels(float level, int buddies) =>
+        Assert.Equal(buddies, petfly.BuddiesFor(level));
+
+    /// <summary>A new run with the first <paramref name="count"/> pets equipped at the given levels and food.</summary>
+    private static (DrillScene w, PetManager pets) RunWithPets(params (float level, float food1, float food2)[] pets)
+    {
+        var w = new DrillScene(stats: s => s.stat[StatSlot.petslots] = 8);
+        var manager = w.Scene.FindObjectOfType<PetManager>()!;
+        for (int i = 0; i < pets.Length; i++)
+        {
+            manager.enabled[i] = 1;
+            manager.pets[i].level = pets[i].level;
+            manager.pets[i].resource1 = pets[i].food1;
+            manager.pets[i].resource2 = pets[i].food2;
+        }
+        w.Planet.plubo();
+        w.World.Step(2);
+        return (w, manager);
+    }
+
+    [Fact]
+    public void Every_equipped_pet_flies_in_its_own_picture_with_its_name_level_and_food_bars()
+    {
+        var (w, manager) = RunWithPets((1, 0, 0.2f), (3, 0, 0), (4, 1e6f, 1e6f));
+        var flying = w.Live<petfly>().OrderBy(f => f.place).ToList();
+        Assert.Equal(3, flying.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            var f = flying[i];
+            var pet = manager.pets[i];
+            Assert.Same(pet, f.pett);
+            Assert.Same(pet.icon, f.picture!.Sprite);
+            Assert.Equal(pet.shownname + " [" + pet.level + "]", f.nameT!.Text);
+        }
+        // Level 1 needs nothing: an empty first bar, a full second one (it holds some food).
+        Assert.Equal(0f, flying[0].level1!.Transform.LocalScale.X);
+        Assert.Equal(1f, flying[0].level2!.Transform.LocalScale.X);
+        Assert.Equal(0f, flying[1].level1!.Transform.LocalScale.X);
+        Assert.Equal(1f, flying[2].level2!.Transform.LocalScale.X);
+        Assert.Empty(w.World.Errors);
+    }
+
+    [Fact]
+    public void The_pets_follow_the_drill_in_a_row_above_it_and_their_labels_stay_upright_on_the_screen()
+    {
+        var (w, _) = RunWithPets((1, 0, 0), (1, 0, 0), (1, 0, 0), (1, 0, 0));
+        w.World.Run(3f);
+        var drill = w.DrillObject.Transform.Position;
+        var cam = w.Drill.cam!.Transform.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, cam);
+        var flying = w.Live<petfly>().OrderBy(f => f.place).ToList();
+        Assert.Equal(4, flying.Count);
+        var at = flying.Select(f => f.Transform.Position).ToList();
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(Vector3.Dot(at[i] - drill, up) > 1f, $"pet {i} is not above the drill");
+            Assert.True(Vector3.Distance(at[i], drill) < 5f);
+            Assert.True(Quaternion.Dot(cam, flying[i].labels!.Transform.Rotation) is > 0.999f or < -0.999f);
+            for (int j = 0; j < i; j++) Assert.True(Vector3.Distance(at[i], at[j]) > 1.2f, $"pets {i} and {j} overlap");
+        }
+    }
+
+    [Fact]
+    public void The_pets_bring_their_buddies_which_fall_to_the_planet()
+    {
+        var (w, _) = RunWithPets((1, 0, 0), (12, 0, 0));
+        var buddies = w.Live<buddy>();
+        Assert.Equal(3, buddies.Count);
+        float before = buddies.Max(b => b.Transform.Position.Length());
+        w.World.Run(2f);
+        Assert.True(w.Live<buddy>().Max(b => b.Transform.Position.Length()) < before);
+    }
+
+    /// <summary>A floor of seven blocks across the way down, centred on <see cref="WeaponYard.Spot"/>, for a buddy to rest on.</summary>
+    private static List<Corebreaker.Game.planet.blockdata> Floor(WeaponYard y, float health)
+    {
+        var across = new Vector2(-Down.Y, Down.X);
+        return Enumerable.Range(-3, 7).Select(k => y.Block(k * across, health)).ToList();
+    }
+
+    private static buddy Buddy(WeaponYard y, float above)
+    {
+        var template = y.Drill.petfle!.GetComponent<petfly>()!.buddy!;
+        var at = WeaponYard.Spot - above * Down;
+        return y.W.Scene.Instantiate(template, new Vector3(at, 0), Quaternion.Identity).GetComponent<buddy>()!;
+    }
+
+    [Fact]
+    public void A_buddy_bites_the_block_it_lands_on_for_a_fifth_of_the_drills_damage_and_shows_its_bite()
+    {
+        var y = new WeaponYard((StatSlot.extradamage, 4));
+        var floor = Floor(y, 1000f);
+        var b = Buddy(y, 1.5f);
+        float Bitten() => floor.Sum(f => 1000f - f.health);
+        for (int i = 0; i < 50 && Bitten() == 0; i++) y.W.World.Step();
+        float bite = y.Drill.returnDamage(false) / 5f;
+        Assert.Equal(bite, Bitten(), 2);
+        Assert.True(b.lilmunch);
+        y.W.World.Step(); // the look follows at the next step
+        Assert.True(b.anim[1].ActiveSelf);
+        Assert.False(b.anim[0].ActiveSelf);
+        y.W.World.Run(0.22f);
+        Assert.True(b.anim[0].ActiveSelf); // resting between two bites
+        // Resting on the block, it gnaws at it: a bite shown, a pause, the next bite.
+        y.W.World.Run(2.78f);
+        float bites = Bitten() / bite;
+        Assert.InRange(bites, 6, 9);
+        Assert.Equal(MathF.Round(bites), bites, 1);
+    }
+
+    [Fact]
+    public void A_bite_that_finishes_a_block_pays_it_twice_and_the_buddy_grows()
+    {
+        var y = new WeaponYard((StatSlot.milestones, 1));
+        y.Drill.mile!.blocksbrokenlevel = y.Drill.mile.blocksbrokenneed.Count;
+        var block = y.Block(Vector2.Zero, 0.3f);
+        var b = Buddy(y, 1.5f);
+        float soil = y.Total(0), kills = y.Drill.mile.blocksbroken;
+        float scale = b.Transform.LocalScale.X;
+        for (int i = 0; i < 50 && !block.IsDestroyed; i++) y.W.World.Step();
+        Assert.True(block.IsDestroyed);
+        Assert.Equal(2f, y.Drill.mile.blocksbroken - kills);
+        Assert.Equal(2f, y.Total(0) - soil, 3);
+        Assert.Equal(scale + buddy.Growth, b.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_buddy_stops_growing_at_three_times_its_size()
+    {
+        var y = new WeaponYard();
+        var b = Buddy(y, 1.5f);
+        y.W.World.Step();
+        float start = b.Transform.LocalScale.X, top = start * buddy.MaxGrowth;
+        b.Transform.LocalScale = new Vector3(top - 0.05f, top - 0.05f, 1);
+        var block = y.Block(Vector2.Zero, 0.1f);
+        for (int i = 0; i < 50 && !block.IsDestroyed; i++) y.W.World.Step();
+        Assert.True(block.IsDestroyed);
+        Assert.Equal(top - 0.05f, b.Transform.LocalScale.X, 3);
+    }
+}
