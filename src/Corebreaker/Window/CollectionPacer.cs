@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Corebreaker.Host.Window;
 
 /// <summary>
@@ -7,16 +9,33 @@ namespace Corebreaker.Host.Window;
 /// a frame for 20 to 70 ms. A frame that made more than <see cref="Threshold"/> bytes has its two
 /// young generations collected at once, while they hold only that frame's objects, which then go
 /// straight to the oldest generation; a frame that made little is left to the collector.
+/// <para>
+/// While the scene builds up, full collections wait: the rings promoted into the oldest
+/// generation soon spend its budget, and a background full collection started in the middle of
+/// the laying has to catch up with every block laid while it marked, which held the next young
+/// collection for 28 to 40 ms. So the first heavy frame turns the collector to
+/// <see cref="GCLatencyMode.LowLatency"/> (no full collection unless memory runs short), and
+/// <see cref="QuietFrames"/> light frames in a row turn it back to the mode it had; the full
+/// collection then runs in the background while the scene is quiet.
+/// </para>
 /// </summary>
 internal sealed class CollectionPacer
 {
     /// <summary>Bytes made in one frame above which the frame's young objects are collected right away.</summary>
     public const long Threshold = 256 * 1024;
 
+    /// <summary>Light frames in a row after which the build-up counts as over: half a second at 60 frames a second.</summary>
+    public const int QuietFrames = 30;
+
     private long _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+    private GCLatencyMode? _modeBefore;
+    private int _quiet;
 
     /// <summary>Early collections so far.</summary>
     public int Collections { get; private set; }
+
+    /// <summary>True from a heavy frame until <see cref="QuietFrames"/> light ones: full collections are held back.</summary>
+    public bool Holding => _modeBefore != null;
 
     /// <summary>Called once per frame, after the engine's frame.</summary>
     public void AfterFrame()
@@ -24,9 +43,35 @@ internal sealed class CollectionPacer
         long made = GC.GetAllocatedBytesForCurrentThread() - _lastAllocated;
         if (made >= Threshold)
         {
+            Hold();
             Collections++;
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
+        else if (_modeBefore is { } mode && ++_quiet >= QuietFrames)
+        {
+            Release(mode);
+        }
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Gives the collector back the mode it had, if full collections are held back; for leaving the game.</summary>
+    public void Stop()
+    {
+        if (_modeBefore is { } mode) Release(mode);
+    }
+
+    private void Hold()
+    {
+        _quiet = 0;
+        if (_modeBefore != null) return;
+        _modeBefore = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.LowLatency;
+    }
+
+    private void Release(GCLatencyMode mode)
+    {
+        GCSettings.LatencyMode = mode;
+        _modeBefore = null;
+        _quiet = 0;
     }
 }
