@@ -16,7 +16,9 @@ namespace Corebreaker.Host.Window;
 /// collection for 28 to 40 ms. So the first heavy frame turns the collector to
 /// <see cref="GCLatencyMode.LowLatency"/> (no full collection unless memory runs short), and
 /// <see cref="QuietFrames"/> light frames in a row turn it back to the mode it had; the full
-/// collection then runs in the background while the scene is quiet.
+/// collection then runs in the background while the scene is quiet. A hold lasts at most
+/// <see cref="MaxHeldFrames"/> frames, so that a scene that never stops making objects still has
+/// its old garbage collected; the next hold waits for a quiet spell.
 /// </para>
 /// </summary>
 internal sealed class CollectionPacer
@@ -27,29 +29,41 @@ internal sealed class CollectionPacer
     /// <summary>Light frames in a row after which the build-up counts as over: half a second at 60 frames a second.</summary>
     public const int QuietFrames = 30;
 
+    /// <summary>The longest hold: ten seconds at 60 frames a second (Goliath, the largest planet, is laid in about two).</summary>
+    public const int MaxHeldFrames = 600;
+
     private long _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     private GCLatencyMode? _modeBefore;
     private int _quiet;
+    private int _held;
+    private bool _spent; // a hold ran its full length: no new one before a quiet spell
 
     /// <summary>Early collections so far.</summary>
     public int Collections { get; private set; }
 
-    /// <summary>True from a heavy frame until <see cref="QuietFrames"/> light ones: full collections are held back.</summary>
+    /// <summary>True from a heavy frame until <see cref="QuietFrames"/> light ones (or <see cref="MaxHeldFrames"/> frames): full collections are held back.</summary>
     public bool Holding => _modeBefore != null;
 
     /// <summary>Called once per frame, after the engine's frame.</summary>
     public void AfterFrame()
     {
         long made = GC.GetAllocatedBytesForCurrentThread() - _lastAllocated;
+        if (_modeBefore is { } held && ++_held >= MaxHeldFrames)
+        {
+            Release(held);
+            _spent = true;
+        }
         if (made >= Threshold)
         {
-            Hold();
+            _quiet = 0;
+            if (_modeBefore == null && !_spent) Hold();
             Collections++;
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
-        else if (_modeBefore is { } mode && ++_quiet >= QuietFrames)
+        else if (++_quiet >= QuietFrames)
         {
-            Release(mode);
+            if (_modeBefore is { } mode) Release(mode);
+            _spent = false;
         }
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -62,16 +76,15 @@ internal sealed class CollectionPacer
 
     private void Hold()
     {
-        _quiet = 0;
-        if (_modeBefore != null) return;
         _modeBefore = GCSettings.LatencyMode;
         GCSettings.LatencyMode = GCLatencyMode.LowLatency;
+        _held = 1; // this frame
     }
 
     private void Release(GCLatencyMode mode)
     {
         GCSettings.LatencyMode = mode;
         _modeBefore = null;
-        _quiet = 0;
+        _held = 0;
     }
 }

@@ -78,4 +78,41 @@ public sealed class WarmStartTests
             GC.KeepAlive(keep);
         }
     }
+
+    [Fact]
+    public void A_scene_that_never_stops_making_objects_is_held_only_so_long_and_then_not_again_until_a_quiet_spell()
+    {
+        var before = System.Runtime.GCSettings.LatencyMode;
+        var pacer = new CollectionPacer();
+        try
+        {
+            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+            for (int f = 0; f < CollectionPacer.MaxHeldFrames; f++)
+            {
+                Heavy();
+                pacer.AfterFrame();
+            }
+            Assert.False(pacer.Holding);
+            Assert.Equal(System.Runtime.GCLatencyMode.SustainedLowLatency, System.Runtime.GCSettings.LatencyMode);
+
+            Heavy();
+            pacer.AfterFrame();
+            Assert.False(pacer.Holding);
+
+            for (int f = 0; f < CollectionPacer.QuietFrames; f++) pacer.AfterFrame();
+            Heavy();
+            pacer.AfterFrame();
+            Assert.True(pacer.Holding);
+        }
+        finally
+        {
+            pacer.Stop();
+            System.Runtime.GCSettings.LatencyMode = before;
+        }
+
+        static void Heavy()
+        {
+            for (int i = 0; i < 40; i++) GC.KeepAlive(new byte[8 * 1024]); // 320 KB of garbage in one frame
+        }
+    }
 }
