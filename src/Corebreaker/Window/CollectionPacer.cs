@@ -16,9 +16,10 @@ namespace Corebreaker.Host.Window;
 /// collection for 28 to 40 ms. So the first heavy frame turns the collector to
 /// <see cref="GCLatencyMode.LowLatency"/> (no full collection unless memory runs short), and
 /// <see cref="QuietFrames"/> light frames in a row turn it back to the mode it had; the full
-/// collection then runs in the background while the scene is quiet. A hold lasts at most
-/// <see cref="MaxHeldFrames"/> frames, so that a scene that never stops making objects still has
-/// its old garbage collected; the next hold waits for a quiet spell.
+/// collection then runs in the background while the scene is quiet. During a hold the collector
+/// keeps its young generation small by itself, so heavy frames are not collected early then. A
+/// hold lasts at most <see cref="MaxHeldFrames"/> frames, so that a scene that never stops making
+/// objects still has its old garbage collected; the next hold waits for a quiet spell.
 /// </para>
 /// </summary>
 internal sealed class CollectionPacer
@@ -38,7 +39,7 @@ internal sealed class CollectionPacer
     private int _held;
     private bool _spent; // a hold ran its full length: no new one before a quiet spell
 
-    /// <summary>Early collections so far.</summary>
+    /// <summary>Early collections so far (none while full collections are held back).</summary>
     public int Collections { get; private set; }
 
     /// <summary>True from a heavy frame until <see cref="QuietFrames"/> light ones (or <see cref="MaxHeldFrames"/> frames): full collections are held back.</summary>
@@ -56,9 +57,17 @@ internal sealed class CollectionPacer
         if (made >= Threshold)
         {
             _quiet = 0;
-            if (_modeBefore == null && !_spent) Hold();
-            Collections++;
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            // While full collections are held back the collector's young budget is small, so it
+            // collects every few hundred kilobytes of its own accord: collecting at the end of
+            // the frame as well only doubled the collections of a ring (Goliath's ring frames:
+            // 85th percentile of the engine frame 4.0-5.4 ms without, 5.1-6.1 ms with).
+            bool holding = _modeBefore != null;
+            if (!holding && !_spent) Hold();
+            if (!holding)
+            {
+                Collections++;
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            }
         }
         else if (++_quiet >= QuietFrames)
         {

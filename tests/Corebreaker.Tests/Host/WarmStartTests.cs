@@ -69,7 +69,9 @@ public sealed class WarmStartTests
             pacer.AfterFrame();
             Assert.False(pacer.Holding);
             Assert.Equal(System.Runtime.GCLatencyMode.SustainedLowLatency, System.Runtime.GCSettings.LatencyMode);
-            Assert.Equal(2, pacer.Collections);
+            // Only the heavy frame that began the hold was collected early; the collector kept
+            // the young generation small by itself during the hold.
+            Assert.Equal(1, pacer.Collections);
         }
         finally
         {
