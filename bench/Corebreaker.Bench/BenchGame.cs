@@ -19,10 +19,11 @@ public sealed class BenchGame
         Engine = new Engine(new MemoryKeyStore());
         Engine.Random.Reseed(1);
         Generation? generation = null;
+        Stats? stats = null;
         Engine.RegisterScene("Bench", scene =>
         {
             var kit = SceneCatalog.BuildGame(scene, GameContent.Default, planet);
-            var stats = kit.Get(CorePieces.Stats);
+            stats = kit.Get(CorePieces.Stats);
             stats.stat[StatSlot.fuelcapacity] = 1e7f;
             stats.stat[StatSlot.hull] = 1e7f; // no fuel lost per hit
             generation = kit.Get(PlanetPieces.Planet);
@@ -30,12 +31,16 @@ public sealed class BenchGame
         Engine.LoadSceneNow("Bench");
         Scene = Engine.ActiveScene!;
         Planet = generation!;
+        Stats = stats!;
         Engine.Frame(GameTime.FixedStep); // the planet starts and makes the drill
     }
 
     public Engine Engine { get; }
     public Scene Scene { get; }
     public Generation Planet { get; }
+
+    /// <summary>The scene's stat table, for benchmarks that play with an upgraded drill.</summary>
+    public Stats Stats { get; }
 
     /// <summary>A frame tick of one fixed step's length, as the engine runs it after the fixed steps.</summary>
     public void FrameTick()

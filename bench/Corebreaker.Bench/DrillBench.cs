@@ -73,9 +73,17 @@ public class DrillBench
         _startRadius = DrillRadius();
     }
 
+    /// <summary>
+    /// The recoil the drill digs with here: the stat table's first value, with which these figures
+    /// were first taken. With today's starting recoil (150) every hit throws a new drill back so
+    /// far that it never gets below the soil, and the middle and core depths are never reached.
+    /// </summary>
+    public const float Recoil = 4;
+
     private void LaidScene()
     {
         _game = new BenchGame(Row);
+        _game.Stats.stat[StatSlot.recoil] = Recoil;
         var planet = _game.Planet;
         for (int i = 0; i < planet.RingCount + 10; i++) _game.Engine.Frame(GameTime.FixedStep);
         if (planet.ringsLaid != planet.RingCount) throw new InvalidOperationException("The planet was not laid.");

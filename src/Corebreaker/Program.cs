@@ -112,8 +112,14 @@ internal static class Program
             int n = Math.Max(1, game.FramesDrawn);
             output.WriteLine(stats.Summary("wall time from one presented frame to the next"));
             if (game.Parts is { } parts)
+            {
                 output.WriteLine(FormattableString.Invariant(
                     $"median per part: engine frame {parts.Update.Median:0.00} ms, draw list {parts.Build.Median:0.00} ms, drawing {parts.Draw.Median:0.00} ms, present {parts.Present.Median:0.00} ms"));
+                output.WriteLine(FormattableString.Invariant(
+                    $"99th percentile per part: engine frame {parts.Update.Percentile(99):0.00} ms, draw list {parts.Build.Percentile(99):0.00} ms, drawing {parts.Draw.Percentile(99):0.00} ms, present {parts.Present.Percentile(99):0.00} ms"));
+            }
+            var gc = game.CollectionsSinceFirstFrame;
+            output.WriteLine($"garbage collections since the first frame: {gc.Gen0} ({gc.Gen1} reaching the middle generation, {gc.Gen2} full); {gc.Early} asked for early by the frame pacer");
             output.WriteLine($"per frame: {t.DrawCalls / (double)n:0.#} draw calls, {t.Quads / (double)n:0} quads, " +
                              $"{t.TextureSwitches / (double)n:0.#} texture switches, {t.BlendSwitches / (double)n:0.#} blend switches, " +
                              $"{t.SamplerSwitches / (double)n:0.#} sampling switches, {t.ClipChanges / (double)n:0.#} clip changes");

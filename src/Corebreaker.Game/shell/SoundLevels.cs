@@ -27,9 +27,14 @@ public sealed class SoundLevels : Component
     /// <summary>Gives every source without one its level; returns how many were new.</summary>
     public int Cover()
     {
+        // Walks the registry's own index and the objects' own component lists: this runs every
+        // few frames for the whole game, and copying both into new lists made about a kilobyte of
+        // garbage a frame while digging.
         int added = 0;
-        foreach (var source in Scene.Registry.FindObjectsOfType<AudioSource>(includeInactive: true))
+        var sources = Scene.Registry.AllOfType(typeof(AudioSource));
+        for (int i = 0; i < sources.Count; i++)
         {
+            var source = (AudioSource)sources[i];
             if (source.IsDestroyed || HasLevel(source)) continue;
             Level(source);
             added++;
@@ -39,8 +44,9 @@ public sealed class SoundLevels : Component
 
     private static bool HasLevel(AudioSource source)
     {
-        foreach (var level in source.GameObject.GetComponents<SoundMan>())
-            if (level.pla == source || level.pla == null) return true;
+        var components = source.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SoundMan level && !level.IsDestroyed && (level.pla == source || level.pla == null)) return true;
         return false;
     }
 

@@ -45,10 +45,15 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private static readonly RasterizerState Plain = new() { CullMode = CullMode.None, Name = "Plain" };
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true, Name = "Clipped" };
 
+    /// <summary>Quads the vertex buffer holds: a frame's batches are written one after another and it starts over when full.</summary>
+    private const int BufferQuads = MaxQuads * 4;
+
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly short[] _indices = new short[MaxQuads * 6];
+    private readonly DynamicVertexBuffer _buffer;
+    private readonly IndexBuffer _indexBuffer;
+    private int _bufferQuad; // where the next batch goes in the vertex buffer
     private int _count;
     private Texture2D? _texture;
     private BlendState _blend = PremultipliedAlpha;
@@ -67,17 +72,21 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
             World = Matrix.Identity,
             View = Matrix.Identity,
         };
+        var indices = new short[MaxQuads * 6];
         for (int q = 0; q < MaxQuads; q++)
         {
             int v = q * 4, i = q * 6;
             // Corners are stored top left, top right, bottom left, bottom right.
-            _indices[i] = (short)v;
-            _indices[i + 1] = (short)(v + 1);
-            _indices[i + 2] = (short)(v + 2);
-            _indices[i + 3] = (short)(v + 1);
-            _indices[i + 4] = (short)(v + 3);
-            _indices[i + 5] = (short)(v + 2);
+            indices[i] = (short)v;
+            indices[i + 1] = (short)(v + 1);
+            indices[i + 2] = (short)(v + 2);
+            indices[i + 3] = (short)(v + 1);
+            indices[i + 4] = (short)(v + 3);
+            indices[i + 5] = (short)(v + 2);
         }
+        _indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        _indexBuffer.SetData(indices);
+        _buffer = new DynamicVertexBuffer(device, VertexPositionColorTexture.VertexDeclaration, BufferQuads * 4, BufferUsage.WriteOnly);
     }
 
     public GraphicsDevice GraphicsDevice => _device;
@@ -189,11 +198,31 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _effect.CurrentTechnique.Passes[0].Apply();
         // Applying the effect binds its sampler; ours must come after.
         d.SamplerStates[0] = _sampler;
-        d.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _count * 4, _indices, 0, _count * 2);
+        // The quads go into a buffer the driver owns, after the batches already drawn from it this
+        // frame, so no draw waits for an earlier one. Drawn from the game's own array instead, the
+        // driver copied it into fresh memory at every draw: about 1 ms of processor time a frame
+        // with Mesa's software rasteriser, most of it faulting in new pages.
+        var options = SetDataOptions.NoOverwrite;
+        if (_bufferQuad + _count > BufferQuads)
+        {
+            _bufferQuad = 0;
+            options = SetDataOptions.Discard;
+        }
+        int stride = VertexPositionColorTexture.VertexDeclaration.VertexStride;
+        _buffer.SetData(_bufferQuad * 4 * stride, _vertices, 0, _count * 4, stride, options);
+        d.SetVertexBuffer(_buffer);
+        d.Indices = _indexBuffer;
+        d.DrawIndexedPrimitives(PrimitiveType.TriangleList, _bufferQuad * 4, 0, _count * 2);
+        _bufferQuad += _count;
         _counters.DrawCalls++;
         _counters.Quads += _count;
         _count = 0;
     }
 
-    public void Dispose() => _effect.Dispose();
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _buffer.Dispose();
+        _indexBuffer.Dispose();
+    }
 }

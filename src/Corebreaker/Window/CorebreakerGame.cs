@@ -76,6 +76,12 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
     /// <summary>With frame statistics on, the time of each part of a frame: the engine frame, building the draw list, drawing it, presenting.</summary>
     public (FrameHistogram Update, FrameHistogram Build, FrameHistogram Draw, FrameHistogram Present)? Parts { get; }
 
+    /// <summary>Collections of each generation since the first frame, and how many of them the frame pacer asked for early.</summary>
+    public (int Gen0, int Gen1, int Gen2, int Early) CollectionsSinceFirstFrame =>
+        (GC.CollectionCount(0) - _gcAtStart.Gen0, GC.CollectionCount(1) - _gcAtStart.Gen1, GC.CollectionCount(2) - _gcAtStart.Gen2, _collections.Collections);
+
+    private (int Gen0, int Gen1, int Gen2) _gcAtStart;
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -127,6 +133,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _collections.Stop();
         _renderer?.Dispose();
         _renderer = null;
     }
@@ -203,6 +210,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         base.EndDraw(); // presents the frame
         Parts?.Present.End();
         Stats?.Mark();
+        if (FramesDrawn == 1) _gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
     }
 
     private double ShownSeconds => _started == 0 ? 0 : Stopwatch.GetElapsedTime(_started).TotalSeconds;
