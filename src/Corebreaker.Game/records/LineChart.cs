@@ -72,7 +72,8 @@ public sealed class LineChart : Component
         if (emptyT != null) emptyT.Text = drawn ? "" : empty;
         if (spanT != null) spanT.Text = drawn ? span : "";
         var values = drawn ? ChartMath.Resample(points, Columns) : Array.Empty<double>();
-        double max = ChartMath.Top(values);
+        // The scale's top is the series' own largest value: the columns sample between points and could miss it.
+        double max = ChartMath.Top(points.Select(p => p.Y));
         if (topT != null) topT.Text = drawn ? top(max) : "";
         for (int c = 0; c < Columns; c++)
         {
