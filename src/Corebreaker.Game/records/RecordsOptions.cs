@@ -59,7 +59,7 @@ public sealed class RecordsOptions : Component
         var clicks = UiLook.ClickSource(canvas.Transform);
         var frame = PanelFrame.Build(canvas.Transform, "Records Options", kit.Text("optionstitle"), RecordsArt.ChartIcon, kit.Text("shell.close"), clicks);
         frame.Counter.Transform.Parent!.GameObject.SetActive(false);
-        frame.Card.SizeDelta = new Vector2(760, 420);
+        frame.Card.SizeDelta = new Vector2(760, 340);
         var options = frame.Root.AddComponent<RecordsOptions>();
         options.keeper = keeper;
         options.window = frame.Window;

@@ -84,3 +84,27 @@ public class HistoryTests
         Assert.Equal(0, back.Samples[0].Earned);
     }
 }
+
+public class HistorySavingTests
+{
+    [Fact]
+    public void The_keeper_samples_play_time_and_a_new_session_reads_its_history_back()
+    {
+        var store = AwayScene.Save();
+        var first = new AwayScene(store, AwayScene.LastWrite);
+        first.Ledger.coins = 100;
+        first.Economy.World.Run(150);
+        first.Ledger.coins = 40; // spent: no earning
+        first.Economy.World.Run(35);
+        first.Economy.World.Engine.LoadSceneNow("Test"); // leaving the scene saves
+
+        var second = new AwayScene(store, AwayScene.LastWrite);
+        var samples = second.Keeper.history.Samples;
+        Assert.Equal(new[] { 0.0, 60, 120, 180 }, samples.Select(s => Math.Round(s.PlaySeconds)).ToArray());
+        // The first sample was taken in the first frame, before the coins came.
+        Assert.Equal(new[] { 0.0, 100, 100, 40 }, samples.Select(s => s.Coins).ToArray());
+        Assert.Equal(new[] { 0.0, 100, 100, 100 }, samples.Select(s => s.Earned).ToArray());
+        Assert.Equal(185, second.Keeper.lifetime.playSeconds, 0);
+        Assert.Equal(100, second.Keeper.lifetime.coinsEarned);
+    }
+}
