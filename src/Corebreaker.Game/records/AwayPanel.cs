@@ -18,10 +18,13 @@ namespace Corebreaker.Game.records;
 /// </summary>
 public sealed class AwayPanel : Component
 {
-    /// <summary>Rows shown: two columns of six; a longer list ends in a "more" row.</summary>
+    /// <summary>Rows shown, in two columns, largest gains first; a longer list says how many more there are.</summary>
     public const int Rows = 12;
 
     public const float RowHeight = 40;
+
+    /// <summary>Room in the body above the rows (the time away, the cap, the caption) and below them (the "more" line).</summary>
+    public const float ListTop = 114, ListBottom = 50;
 
     /// <summary>Above the game's panels and the map, under the scene-change cover.</summary>
     public const int Layer = 46;
@@ -32,6 +35,7 @@ public sealed class AwayPanel : Component
     public List<UIImage> icons = new();
     public List<GameObject> rows = new();
     public PanelWindow? window;
+    public RectTransform? card;
     public ResourceManager? ledger;
     public Func<string, string> shownName = n => n;
     public RecordsWords words = new();
@@ -54,6 +58,9 @@ public sealed class AwayPanel : Component
             gains[i].Text = "+" + (ledger?.numberconverter(gain) ?? NumberText.Plain(gain));
         }
         if (moreT != null) moreT.Text = earned.Count > shown ? string.Format(CultureInfo.InvariantCulture, words.ofTotal, shown, earned.Count) : "";
+        // The card is as tall as its rows: a pair of farms should not sit in an empty page.
+        int lines = Math.Max(1, (shown + 1) / 2);
+        if (card != null) card.SizeDelta = new Vector2(card.SizeDelta.X, PanelFrame.HeaderHeight + ListTop + lines * (RowHeight + 4) + ListBottom);
         window?.Open();
     }
 
@@ -76,6 +83,7 @@ public sealed class AwayPanel : Component
         frame.Card.SizeDelta = new Vector2(760, 560);
         var panel = frame.Root.AddComponent<AwayPanel>();
         panel.window = frame.Window;
+        panel.card = frame.Card;
         panel.words = words;
         var body = frame.Body.Transform;
         panel.awayT = UiLook.Label(body, "Away", "", 22, UiLook.Pale);
@@ -83,10 +91,10 @@ public sealed class AwayPanel : Component
         panel.cappedT = UiLook.Label(body, "Capped", "", 17, UiLook.Muted);
         panel.cappedT.Rect().TopStrip(24, 48, 32, 32);
         UiLook.Label(body, "Made", text("awaymade"), 19, UiLook.Gold).Rect().TopStrip(28, 80, 32, 32);
-        var list = UiFactory.CreateRect(body, "Earned").Stretch(left: 32, right: 32, top: 114, bottom: 46);
+        var list = UiFactory.CreateRect(body, "Earned").Stretch(left: 32, right: 32, top: ListTop, bottom: ListBottom - 4);
         for (int i = 0; i < Rows; i++)
         {
-            int col = i / (Rows / 2), line = i % (Rows / 2);
+            int col = i % 2, line = i / 2;
             var row = UiFactory.CreateRect(list.Transform, "Row " + i);
             row.SetRect(new Vector2(col * 0.5f, 1), new Vector2(col * 0.5f + 0.5f, 1), new Vector2(0.5f, 1),
                 new Vector2(0, -line * (RowHeight + 4)), new Vector2(-10, RowHeight));

@@ -79,6 +79,7 @@ public class RecordsPlayTests
 
         Escape(h);
         Assert.False(page.Root.ActiveSelf);
+        Assert.False(h.Find<Corebreaker.Game.shell.SettingsManager>().IsPaused); // Escape was the page's, not the pause key's
         Assert.Empty(h.Errors);
     }
 
