@@ -14,8 +14,8 @@ namespace Corebreaker.Game.records;
 /// </summary>
 public sealed class BarChart : Component
 {
-    /// <summary>Bars shown: the largest totals that fit the page at a readable width.</summary>
-    public const int Slots = 14;
+    /// <summary>Bars shown: the largest totals whose figures ("236.878K") fit side by side over them.</summary>
+    public const int Slots = 12;
 
     public List<UIImage> bars = new();
     public List<UIImage> icons = new();
@@ -38,7 +38,7 @@ public sealed class BarChart : Component
             var bar = UiFactory.Image(well.Transform, "Bar", UiLook.Gold);
             bar.RaycastTarget = false;
             chart.bars.Add(bar);
-            var value = UiLook.Label(well.Transform, "Value", "", 12, UiLook.Pale, TextAnchor.MiddleCenter);
+            var value = UiLook.Label(well.Transform, "Value", "", 11, UiLook.Pale, TextAnchor.MiddleCenter);
             chart.values.Add(value);
             var icon = UiLook.Icon(slot.Transform, "Icon", Art(), UiAnchor.Bottom, new Vector2(0, 2), new Vector2(28, 28));
             chart.icons.Add(icon);
@@ -72,7 +72,7 @@ public sealed class BarChart : Component
             bars[i].Rect().SetRect(Vector2.Zero, new Vector2(1, share), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 2));
             values[i].Text = text(top[i].Total);
             // The figure rides just above its bar, in the margin the well keeps over the tallest.
-            values[i].Rect().SetRect(new Vector2(0, share), new Vector2(1, share), new Vector2(0.5f, 0), new Vector2(0, 1), new Vector2(8, 16));
+            values[i].Rect().SetRect(new Vector2(0, share), new Vector2(1, share), new Vector2(0.5f, 0), new Vector2(0, 1), new Vector2(4, 16));
         }
     }
 }

@@ -83,17 +83,22 @@ public sealed class LineChart : Component
             if (!on) continue;
             float y = Share(values[c], max);
             float next = c + 1 < values.Length ? Share(values[c + 1], max) : y;
-            Span(line[c].Rect(), c, MathF.Min(y, next), MathF.Max(y, next), LineWidth);
-            Span(fill[c].Rect(), c, 0, y, 0);
+            // Line columns overlap a little so the line never breaks; fill columns meet edge to edge,
+            // or their soft colour would double up in stripes where they overlap.
+            Span(line[c].Rect(), c, MathF.Min(y, next), MathF.Max(y, next), LineWidth, 0.6f);
+            Span(fill[c].Rect(), c, 0, y, 0, 0);
         }
     }
 
     private static float Share(double v, double max) => double.IsFinite(v) ? (float)Math.Clamp(v / max, 0, 1) : 0;
 
-    /// <summary>Places a column from share <paramref name="low"/> to <paramref name="high"/> of the plot's height, at least <paramref name="thick"/> tall.</summary>
-    private static void Span(RectTransform rect, int column, float low, float high, float thick)
+    /// <summary>
+    /// Places a column from share <paramref name="low"/> to <paramref name="high"/> of the plot's
+    /// height, <paramref name="thick"/> taller and <paramref name="overlap"/> wider than that.
+    /// </summary>
+    private static void Span(RectTransform rect, int column, float low, float high, float thick, float overlap)
     {
         float x0 = (float)column / Columns, x1 = (float)(column + 1) / Columns;
-        rect.SetRect(new Vector2(x0, low), new Vector2(x1, high), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0.6f, thick));
+        rect.SetRect(new Vector2(x0, low), new Vector2(x1, high), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(overlap, thick));
     }
 }
