@@ -52,27 +52,31 @@ public sealed class BarChart : Component
     private static Sprite Art() => art.GameArt.Coin;
 
     /// <summary>
-    /// Shows the largest <see cref="Slots"/> of <paramref name="totals"/> (resource id, total), largest
-    /// first; <paramref name="look"/> gives a resource's icon and colour, <paramref name="text"/> its figure.
+    /// Shows <see cref="Slots"/> of <paramref name="totals"/> (resource id, total) from the
+    /// <paramref name="first"/>-th largest on, all on the scale of the largest so that pages
+    /// compare; <paramref name="look"/> gives a resource's icon and colour, <paramref name="text"/>
+    /// its figure. Returns how many resources have a total above 0.
     /// </summary>
-    public void Show(IReadOnlyList<(int Id, double Total)> totals, Func<int, (Sprite Icon, Color Colour)> look, Func<double, string> text, string empty)
+    public int Show(IReadOnlyList<(int Id, double Total)> totals, Func<int, (Sprite Icon, Color Colour)> look, Func<double, string> text, string empty, int first = 0)
     {
-        var top = totals.Where(t => t.Total > 0).OrderByDescending(t => t.Total).Take(Slots).ToList();
-        if (emptyT != null) emptyT.Text = top.Count == 0 ? empty : "";
-        double largest = top.Count > 0 ? top[0].Total : 0;
+        var earned = totals.Where(t => t.Total > 0).OrderByDescending(t => t.Total).ToList();
+        var shown = earned.Skip(first).Take(Slots).ToList();
+        if (emptyT != null) emptyT.Text = earned.Count == 0 ? empty : "";
+        double largest = earned.Count > 0 ? earned[0].Total : 0;
         for (int i = 0; i < Slots; i++)
         {
-            bool on = i < top.Count;
+            bool on = i < shown.Count;
             slots[i].SetActive(on);
             if (!on) continue;
-            var (icon, colour) = look(top[i].Id);
+            var (icon, colour) = look(shown[i].Id);
             icons[i].Sprite = icon;
             bars[i].Color = colour;
-            float share = ChartMath.LogShare(top[i].Total, largest);
+            float share = ChartMath.LogShare(shown[i].Total, largest);
             bars[i].Rect().SetRect(Vector2.Zero, new Vector2(1, share), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 2));
-            values[i].Text = text(top[i].Total);
+            values[i].Text = text(shown[i].Total);
             // The figure rides just above its bar, in the margin the well keeps over the tallest.
             values[i].Rect().SetRect(new Vector2(0, share), new Vector2(1, share), new Vector2(0.5f, 0), new Vector2(0, 1), new Vector2(4, 16));
         }
+        return earned.Count;
     }
 }

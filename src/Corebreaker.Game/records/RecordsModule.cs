@@ -86,6 +86,7 @@ public sealed class RecordsModule : GameModule
         minutes = kit.Text("minutes"),
         blocksBelow = kit.Text("blocksbelow"),
         ofTotal = kit.Text("oftotal"),
+        range = kit.Text("range"),
         prestige = kit.Text("prestigeline"),
         noHistory = kit.Text("nohistory"),
         nothing = kit.Text("nothing"),

@@ -4,6 +4,6 @@ namespace Corebreaker.Game.records;
 public sealed class RecordsWords
 {
     public string blocks = "", cores = "", runs = "", playTime = "", deepest = "", coinsEarned = "", upgrades = "", planets = "";
-    public string hoursMinutes = "", minutes = "", blocksBelow = "", ofTotal = "", prestige = "", noHistory = "", nothing = "";
+    public string hoursMinutes = "", minutes = "", blocksBelow = "", ofTotal = "", range = "", prestige = "", noHistory = "", nothing = "";
     public string awayFor = "", awayCapped = "";
 }

@@ -40,7 +40,7 @@ public static class StatsPage
         var built = frame.Root.AddComponent<StatsView>();
         setup(built);
         Counters(kit, frame.Body.Transform, built);
-        Charts(kit, frame.Body.Transform, built);
+        Charts(kit, frame.Body.Transform, built, clicks);
         return (frame, built, options);
     }
 
@@ -72,7 +72,7 @@ public static class StatsPage
         }
     }
 
-    private static void Charts(InstallKit kit, Transform body, StatsView view)
+    private static void Charts(InstallKit kit, Transform body, StatsView view, Platform.Audio.AudioSource clicks)
     {
         var area = UiFactory.CreateRect(body, "Charts").Stretch(left: 372, right: 24, top: 12, bottom: 14);
         view.coinsChart = LineChart.Build(area.Transform, "Coins Chart", kit.Text("coinschart"), UiLook.Gold);
@@ -82,6 +82,11 @@ public static class StatsPage
         view.resourcesChart = BarChart.Build(area.Transform, "Resources Chart", kit.Text("resourceschart"));
         view.resourcesChart.Rect().SetRect(Vector2.Zero, new Vector2(1, 0.36f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, -8));
         view.resourcesNote = UiLook.Label(view.resourcesChart.Transform, "Note", "", 14, UiLook.Muted, TextAnchor.MiddleRight);
-        view.resourcesNote.Rect().TopStrip(24, 4, 12, 12);
+        view.resourcesNote.Rect().TopStrip(24, 4, 12, 104);
+        var next = UiLook.Button(view.resourcesChart.Transform, "Next", kit.Text("next"), UiLook.QuietColor, Color.White, 14, new Vector2(84, 24));
+        next.Rect().Place(UiAnchor.TopRight, new Vector2(-12, -4), new Vector2(84, 24));
+        next.OnClick.AddListener(view.NextResources);
+        UiLook.Clicks(clicks, next);
+        view.resourcesNext = next.GameObject;
     }
 }

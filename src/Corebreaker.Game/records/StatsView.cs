@@ -38,6 +38,12 @@ public sealed class StatsView : Component
     public BarChart? resourcesChart;
     public UIText? resourcesNote;
 
+    /// <summary>Shown when more resources were earned than one page of bars holds: it turns to the next page.</summary>
+    public GameObject? resourcesNext;
+
+    /// <summary>The first resource (by total, largest first) on the bars' page.</summary>
+    [NoCopy] public int resourcesFirst;
+
     [NoCopy] private float _age;
 
     protected override void OnEnable()
@@ -133,10 +139,20 @@ public sealed class StatsView : Component
         incomeChart?.Show(history.IncomePerMinute().ToList(), N, span, words.noHistory);
         if (ledger == null || resourcesChart == null) return;
         var totals = ledger.resourcetotal.Select((t, id) => (id, (double)t)).ToList();
-        resourcesChart.Show(totals, Look, N, words.nothing);
         int earned = totals.Count(t => t.Item2 > 0);
+        if (resourcesFirst >= earned) resourcesFirst = 0;
+        resourcesChart.Show(totals, Look, N, words.nothing, resourcesFirst);
+        bool paged = earned > BarChart.Slots;
+        resourcesNext?.SetActive(paged);
         if (resourcesNote != null)
-            resourcesNote.Text = earned > BarChart.Slots ? string.Format(CultureInfo.InvariantCulture, words.ofTotal, BarChart.Slots, earned) : "";
+            resourcesNote.Text = paged ? string.Format(CultureInfo.InvariantCulture, words.range, resourcesFirst + 1, Math.Min(earned, resourcesFirst + BarChart.Slots), earned) : "";
+    }
+
+    /// <summary>Turns the bars to the next page of resources, after the last back to the first.</summary>
+    public void NextResources()
+    {
+        resourcesFirst += BarChart.Slots;
+        DrawCharts();
     }
 
     /// <summary>A resource's icon and its colour from the resource table (gold when it names none).</summary>

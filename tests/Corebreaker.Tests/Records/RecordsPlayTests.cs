@@ -36,6 +36,7 @@ public class RecordsPlayTests
     [Fact]
     public void The_statistics_page_opens_from_the_menu_bar_shows_the_lifetime_and_the_charts_and_closes_with_escape()
     {
+        var parts0 = Corebreaker.Game.content.GameContent.Default.Resources();
         var history = new RecordsHistory();
         for (int minute = 0; minute <= 30; minute++) history.Offer(new HistorySample(minute * 60, minute * 100, minute * 150));
         var (h, parts) = Open(store =>
@@ -46,8 +47,13 @@ public class RecordsPlayTests
             store.SetFloat(PlanetKeys.Prestige("Titan"), 3);
             store.SetString(RecordsKeys.Lifetime, new Lifetime { playSeconds = 1805, runs = 7, coinsEarned = 4500, deepest = 41.7 }.ToText());
             store.SetString(RecordsKeys.History, history.ToText());
-            store.SetFloat("iron", 0);
-            store.SetFloat("iron" + "total", 5000);
+            // Fourteen resources earned, the first the most: more than one page of bars.
+            var names = parts0.Select(r => r.name).Take(14).ToList();
+            for (int i = 0; i < names.Count; i++)
+            {
+                store.SetFloat(names[i], 0);
+                store.SetFloat(names[i] + "total", (14 - i) * 1e6f);
+            }
         });
         var page = parts.Kit.Get(RecordsPieces.Page);
         var view = parts.Kit.Get(RecordsPieces.View);
@@ -74,8 +80,18 @@ public class RecordsPlayTests
         Assert.Equal("3K", view.coinsChart.topT!.Text);     // the most coins held, 30 minutes in
         Assert.Equal("150", view.incomeChart!.topT!.Text);  // 150 coins earned every minute
         var bars = view.resourcesChart!;
-        Assert.True(bars.slots[0].ActiveSelf);
-        Assert.Equal("5K", bars.values[0].Text);           // iron, the largest total
+        var ledger = parts.Hud.Ledger;
+        int earned = ledger.resourcetotal.Count(t => t > 0);
+        Assert.All(bars.slots, s => Assert.True(s.ActiveSelf));
+        Assert.Equal(ledger.numberconverter(ledger.resourcetotal[0]), bars.values[0].Text); // the largest total first
+        Assert.Same(ledger.resourceSprites[0], bars.icons[0].Sprite);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, T(parts, "range"), 1, BarChart.Slots, earned), view.resourcesNote!.Text);
+        h.Click(view.resourcesNext!.GetComponent<Button>()!);
+        Assert.Equal("2M", bars.values[0].Text);           // the thirteenth, on the second page
+        Assert.Equal(earned - BarChart.Slots, bars.slots.Count(s => s.ActiveSelf));
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, T(parts, "range"), BarChart.Slots + 1, earned, earned), view.resourcesNote.Text);
+        h.Click(view.resourcesNext.GetComponent<Button>()!);
+        Assert.Same(ledger.resourceSprites[0], bars.icons[0].Sprite); // and round to the first
 
         Escape(h);
         Assert.False(page.Root.ActiveSelf);
