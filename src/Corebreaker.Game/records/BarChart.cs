@@ -14,7 +14,7 @@ namespace Corebreaker.Game.records;
 /// </summary>
 public sealed class BarChart : Component
 {
-    /// <summary>Bars shown: the largest totals whose figures ("236.878K") fit side by side over them.</summary>
+    /// <summary>Bars shown on a page: as many as fit their figures side by side over them ("236.878e3" the widest).</summary>
     public const int Slots = 12;
 
     public List<UIImage> bars = new();
@@ -38,7 +38,7 @@ public sealed class BarChart : Component
             var bar = UiFactory.Image(well.Transform, "Bar", UiLook.Gold);
             bar.RaycastTarget = false;
             chart.bars.Add(bar);
-            var value = UiLook.Label(well.Transform, "Value", "", 11, UiLook.Pale, TextAnchor.MiddleCenter);
+            var value = UiLook.Label(well.Transform, "Value", "", 10, UiLook.Pale, TextAnchor.MiddleCenter);
             chart.values.Add(value);
             var icon = UiLook.Icon(slot.Transform, "Icon", Art(), UiAnchor.Bottom, new Vector2(0, 2), new Vector2(28, 28));
             chart.icons.Add(icon);
