@@ -63,11 +63,25 @@ public sealed class RecordsModule : GameModule
         kit.Put(RecordsPieces.Away, away);
     }
 
-    /// <summary>The entry to the records' settings, in the settings panel's header where its counter would be.</summary>
+    /// <summary>Width of the entry in the settings panel's header, and the gap it keeps to its neighbour.</summary>
+    public const float EntryWidth = 210, EntryGap = 10;
+
+    /// <summary>
+    /// The entry to the records' settings, in the settings panel's header where its counter would
+    /// be: left of the close control and of any entry another module put there before.
+    /// </summary>
     private static void SettingsEntry(InstallKit kit, PanelFrame settings, RecordsOptions options)
     {
-        var button = UiLook.Button(settings.Card.Transform, "Records Options", kit.Text("settingsbutton"), UiLook.QuietColor, Color.White, 19, new Vector2(220, 46));
-        button.Rect().Place(UiAnchor.TopRight, new Vector2(-160, -14), new Vector2(220, 46));
+        float right = -160;
+        foreach (var child in settings.Card.Transform.Children)
+        {
+            var rect = child.GameObject.GetComponent<RectTransform>();
+            if (rect == null || child.GameObject.GetComponent<Button>() == null || child.GameObject == settings.CloseButton.GameObject) continue;
+            if (rect.AnchorMin != UiAnchors.TopRight || rect.AnchorMax != UiAnchors.TopRight) continue;
+            right = MathF.Min(right, rect.AnchoredPosition.X - rect.SizeDelta.X - EntryGap);
+        }
+        var button = UiLook.Button(settings.Card.Transform, "Records Options", kit.Text("settingsbutton"), UiLook.QuietColor, Color.White, 19, new Vector2(EntryWidth, 46));
+        button.Rect().Place(UiAnchor.TopRight, new Vector2(right, -14), new Vector2(EntryWidth, 46));
         button.OnClick.AddListener(options.Open);
         UiLook.Clicks(UiLook.ClickSource(settings.Card.Transform), button);
     }

@@ -164,3 +164,42 @@ public class RecordsPlayTests
         Assert.Empty(h.Errors);
     }
 }
+
+public class RecordsSettingsEntryTests
+{
+    /// <summary>A module of the tests' own that puts an entry of its own in the settings panel's header, as a module before the records may.</summary>
+    private sealed class HeaderEntryModule : Corebreaker.Game.modules.GameModule
+    {
+        public override string Name => "headerentry";
+
+        public override bool HasTexts => false;
+
+        public override void Install(Corebreaker.Game.modules.InstallKit kit)
+        {
+            var settings = kit.Get(Corebreaker.Game.shell.ShellModule.Settings);
+            var b = Platform.UI.UiFactory.Button(settings.Card.Transform, "Other Entry", "", null, 19);
+            b.Rect().Place(Platform.UI.UiAnchor.TopRight, new System.Numerics.Vector2(-160, -14), new System.Numerics.Vector2(200, 46));
+        }
+    }
+
+    [Fact]
+    public void The_records_entry_sits_beside_another_modules_entry_in_the_settings_header()
+    {
+        var modules = Corebreaker.Game.scenes.SceneModules.Game.ToList();
+        modules.Insert(modules.FindIndex(m => m is RecordsModule), new HeaderEntryModule());
+        var content = Corebreaker.Game.content.GameContent.Default;
+        Corebreaker.Game.modules.InstallKit kit = null!;
+        var world = new TestWorld(scene => kit = Corebreaker.Game.scenes.SceneCatalog.BuildGame(scene, content, content.Planets()[0], modules));
+        world.Step();
+
+        var settings = kit.Get(Corebreaker.Game.shell.ShellModule.Settings);
+        settings.Window.Open();
+        world.Step(20);
+        var card = settings.Card;
+        var other = card.Transform.Children.Single(c => c.GameObject.Name == "Other Entry").GameObject.Rect();
+        var mine = card.Transform.Children.Single(c => c.GameObject.Name == "Records Options").GameObject.Rect();
+        Platform.UI.UiLayout.LayoutScene(world.Scene, 1280, 720);
+        Assert.True(mine.Rect.XMax <= other.Rect.X, $"the records' entry ends at {mine.Rect.XMax}, the other begins at {other.Rect.X}");
+        Assert.Empty(world.Errors);
+    }
+}
