@@ -33,6 +33,9 @@ internal sealed record HostOptions
     /// <summary>Show the log console in every scene (space shows and hides it) and write its log file.</summary>
     public bool Console { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>Hours the wall clock the game sees is moved on (back when negative); for trying the progress made while away.</summary>
+    public double ClockHours { get; init; }
     public bool Help { get; init; }
 
     /// <summary>A capture or measuring run: a fixed 1/60 s per frame, no frame pacing and no vertical sync.</summary>
@@ -51,6 +54,9 @@ internal static class CommandLine
     /// <summary>The longest headless run --seconds accepts: ten days of game time.</summary>
     public const double MaxSeconds = 10 * 24 * 3600;
 
+    /// <summary>The furthest --clock-hours moves the clock: a year either way.</summary>
+    public const double MaxClockHours = 24 * 366;
+
     public const string Usage =
         """
         Usage: Corebreaker [options]
@@ -66,6 +72,7 @@ internal static class CommandLine
           --frame-stats        at exit, print the median, 95th- and 99th-percentile and worst frame time (wall clock) and the frame count
           --console            show the log console (space shows and hides it); its file goes to YOUR_LOGS on the desktop
           --dig                hold D and the pointer below the drill the whole run, so that it digs (for measuring)
+          --clock-hours H      show the game a wall clock H hours ahead (behind when negative), to try the progress made while away
           --verbose            print information lines and the stack traces of errors
           --help               print this text
         """;
@@ -147,6 +154,15 @@ internal static class CommandLine
                     if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1 || frames > MaxFrames)
                         return Fail(out error, $"--frames needs a whole number from 1 to {MaxFrames}{Got(v)}.");
                     o = o with { Frames = frames };
+                    break;
+                }
+                case "--clock-hours":
+                {
+                    var v = Value();
+                    if (v == null || !double.TryParse(v, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double h)
+                        || !double.IsFinite(h) || Math.Abs(h) > MaxClockHours)
+                        return Fail(out error, $"--clock-hours needs a number of hours from -{MaxClockHours} to {MaxClockHours}{Got(v)}.");
+                    o = o with { ClockHours = h };
                     break;
                 }
                 case "--seconds":

@@ -49,6 +49,7 @@ internal sealed class HostSession : IDisposable
         log.Info($"Save: {store.DatabasePath}");
 
         var engine = new Engine(store, log) { Backups = BackupShelf.Of(store) };
+        if (options.ClockHours != 0) engine.Clock = new ShiftedClock(TimeSpan.FromHours(options.ClockHours));
         var session = new HostSession(log, store, engine);
         session.HookExitSignals();
         try

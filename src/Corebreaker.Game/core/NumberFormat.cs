@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corebreaker.Platform.Mathematics;
 
 namespace Corebreaker.Game.core;
@@ -5,11 +6,17 @@ namespace Corebreaker.Game.core;
 /// <summary>
 /// The short number text of every large figure the player sees: 1500 is "1.5K", 2345678 is
 /// "2.346M". The thresholds and the suffixes after the fifth come from the ledger's tables;
-/// all arithmetic is in 32-bit floats, rounding halves to the even neighbour.
+/// all arithmetic is in 32-bit floats, rounding halves to the even neighbour. The player may
+/// pick scientific or engineering notation instead, which write every figure from the first
+/// threshold up (either sign) as a mantissa of at most three decimals and a power of ten
+/// ("2.346e6", "12.346e6"); smaller figures read the same in every notation.
 /// </summary>
 public static class NumberFormat
 {
     private static readonly string[] FixedSuffixes = { "K", "M", "B", "T", "Q" };
+
+    /// <summary>Decimals of a mantissa: as many as the short form shows before its suffix.</summary>
+    private const int MantissaDecimals = 3;
 
     /// <param name="numbers">The thresholds N[0] to N[9] (at least ten).</param>
     /// <param name="names">Suffix table; entries 5 to 8 name the sixth to ninth range.</param>
@@ -26,5 +33,36 @@ public static class NumberFormat
             }
         }
         return NumberText.Plain(Mathf.RoundHalfEven(x * 10) / 10);
+    }
+
+    /// <summary>The number text of <paramref name="x"/> in <paramref name="notation"/>; the short form is <see cref="Convert(float, IReadOnlyList{float}, IReadOnlyList{string})"/>.</summary>
+    public static string Convert(float x, IReadOnlyList<float> numbers, IReadOnlyList<string> names, NumberNotation notation)
+    {
+        if (notation == NumberNotation.Short || !float.IsFinite(x) || MathF.Abs(x) < numbers[0])
+            return Convert(x, numbers, names);
+        return Powered(x, notation == NumberNotation.Engineering ? 3 : 1);
+    }
+
+    /// <summary>
+    /// <paramref name="x"/> as mantissa "e" exponent, the exponent a multiple of <paramref name="step"/>
+    /// (1: scientific, 3: engineering). A mantissa that rounds up to the next power moves the
+    /// exponent on (9999.6 is "1e4", not "10e3").
+    /// </summary>
+    private static string Powered(float x, int step)
+    {
+        double a = Math.Abs((double)x);
+        int e = (int)Math.Floor(Math.Log10(a));
+        // The logarithm can land a hair off at exact powers; settle the exponent on the figure itself.
+        if (Math.Pow(10, e) > a) e--;
+        else if (Math.Pow(10, e + 1) <= a) e++;
+        e -= ((e % step) + step) % step;
+        double mantissa = Math.Round(a / Math.Pow(10, e), MantissaDecimals, MidpointRounding.ToEven);
+        if (mantissa >= Math.Pow(10, step))
+        {
+            e += step;
+            mantissa = Math.Round(mantissa / Math.Pow(10, step), MantissaDecimals, MidpointRounding.ToEven);
+        }
+        string sign = x < 0 ? "-" : "";
+        return sign + mantissa.ToString("0.###", CultureInfo.InvariantCulture) + "e" + e.ToString(CultureInfo.InvariantCulture);
     }
 }

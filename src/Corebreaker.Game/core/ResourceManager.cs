@@ -161,6 +161,9 @@ public sealed partial class ResourceManager : Component
             drl = FindObjectOfType<Drill>();
     }
 
-    /// <summary>The short number text of <paramref name="numb"/> ("1.5K", "2.346M").</summary>
-    public string numberconverter(float numb) => NumberFormat.Convert(numb, noteynumbers, noteynames);
+    /// <summary>How the number text writes large figures: the player's setting, short suffixes until it is read.</summary>
+    public NumberNotation notation;
+
+    /// <summary>The number text of <paramref name="numb"/> in the player's notation ("1.5K", "2.346M" by default).</summary>
+    public string numberconverter(float numb) => NumberFormat.Convert(numb, noteynumbers, noteynames, notation);
 }

@@ -51,6 +51,7 @@ public static class SceneModules
         new MilestonesModule(),
         new HazardsModule(),
         new CreditsModule(),
+        new records.RecordsModule(),
     };
 
     /// <summary>The game alone ("SampleScene"): the play and the cover.</summary>

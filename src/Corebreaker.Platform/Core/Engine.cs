@@ -62,6 +62,12 @@ public sealed class Engine
     /// <summary>Size of the window's drawing area in pixels, kept current by the host.</summary>
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>
+    /// The wall clock (the date and time of day, not the game's clock): what a save's timestamps are
+    /// written in. A host or a test replaces it to see the game as it would be at another time.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>Seeded source of the game's randomness.</summary>
     public Mathematics.GameRandom Random { get; set; } = new();
 

@@ -41,6 +41,7 @@ public class ContentTests
         Case("stats.json", j => AddSlot(j, "iron"), "row 85", "collides"),
         Case("stats.json", j => AddSlot(j, "irontotal"), "row 85", "collides"),
         Case("stats.json", j => AddSlot(j, "coins"), "row 85", "fixed key"),
+        Case("stats.json", j => AddSlot(j, "recordshistory"), "row 85", "fixed key"),
         Case("stats.json", j => AddSlot(j, "skin3"), "row 85", "reserves"),
         Case("stats.json", j => j["slots"]![4]!["slot"] = 40, "row 4", "expected 4"),
         Case("stats.json", j => j["slots"]!.AsArray().RemoveAt(84), "stats.json", "84 slots"),

@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(new[] { "--save-dir", "/tmp/s", "--seed", "-42", "--scene", "Planet", "--screenshot", "a.png", "--frames", "5", "--frame-stats", "--verbose", "--dig" }, out var error);
+        var o = CommandLine.Parse(new[] { "--save-dir", "/tmp/s", "--seed", "-42", "--scene", "Planet", "--screenshot", "a.png", "--frames", "5", "--frame-stats", "--verbose", "--dig", "--clock-hours", "-2.5" }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("/tmp/s", o.SaveDirectory);
@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(5, o.Frames);
         Assert.True(o.FrameStats && o.Verbose && o.FixedFrames && !o.Headless && o.Dig);
+        Assert.Equal(-2.5, o.ClockHours);
     }
 
     [Fact]
@@ -57,6 +58,9 @@ public sealed class CommandLineTests
     [InlineData("--save-dir needs a folder", "--save-dir", "--verbose")]
     [InlineData("--scene needs a scene name", "--scene")]
     [InlineData("--screenshot needs a file name", "--screenshot", "")]
+    [InlineData("--clock-hours needs a number of hours", "--clock-hours", "soon")]
+    [InlineData("not '9000'", "--clock-hours", "9000")]
+    [InlineData("not 'NaN'", "--clock-hours", "NaN")]
     public void Bad_command_lines_say_what_is_wrong(string expected, params string[] args)
     {
         var o = CommandLine.Parse(args, out var error);

@@ -105,8 +105,12 @@ public sealed partial class ExitSaveSmokeTests : IDisposable
         }
     }
 
+    // Every row but the wall-clock stamp of the last write, which two runs of the same frames
+    // cannot share.
     private static List<string> Rows(string db) =>
-        Save.Saves.RawRows(db).Select(r => FormattableString.Invariant($"{r.Key}={r.Kind}:{r.Value}")).ToList();
+        Save.Saves.RawRows(db)
+            .Where(r => r.Key != Corebreaker.Game.records.RecordsKeys.LastSeen)
+            .Select(r => FormattableString.Invariant($"{r.Key}={r.Kind}:{r.Value}")).ToList();
 
     [GeneratedRegex(@"Closing after (\d+) frames")]
     private static partial Regex ClosingLine();
