@@ -13,7 +13,8 @@ public sealed partial class causticgas
     /// </summary>
     private void Strike()
     {
-        if (drl == null) return;
+        // A cloud that shrank away this step is removed at its end and reaches nothing.
+        if (drl == null || currentsize <= 0) return;
         var p = Transform.Position;
         int n = Physics.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), currentsize * 0.5f, _inside);
         if (n == _inside.Length) _inside = new Collider[_inside.Length * 2]; // a big cloud finds more next time

@@ -143,4 +143,18 @@ public class PoisonAndGasTests
         y.W.World.Run(1.05f);
         Assert.True(gas.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(3f, 0.3f)]
+    [InlineData(3f, 0.45f)]
+    [InlineData(5f, 0.15f)]
+    [InlineData(2.5f, 0.7f)]
+    public void A_cloud_that_shrinks_away_on_a_strike_step_ends_without_an_error(float size, float lifetime)
+    {
+        var y = new WeaponYard();
+        var gas = Gas(y, Vector2.Zero, size: size, lifetime: lifetime);
+        y.W.World.Run(lifetime * 2 + 0.5f);
+        Assert.True(gas.IsDestroyed);
+        Assert.Empty(y.W.World.Errors);
+    }
 }
