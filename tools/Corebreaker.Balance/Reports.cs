@@ -24,5 +24,12 @@ public static class Reports
         var p = new StringBuilder("time_s,upgrade,level,coins_spent\n");
         foreach (var buy in sim.Purchases) p.Append(inv, $"{buy.Time:0.0},{buy.Upgrade},{buy.Level},{buy.Coins:0.##}\n");
         File.WriteAllText(Path.Combine(folder, "purchases.csv"), p.ToString());
+
+        var g = new StringBuilder("time_s,kind,what,detail,value\n");
+        foreach (var m in sim.MilestonesPaid) g.Append(inv, $"{m.Time:0.0},milestone,{m.List} {m.Index},{m.Reward},{m.Amount:0.##}\n");
+        foreach (var pet in sim.PetLevels) g.Append(inv, $"{pet.Time:0.0},pet,{pet.Pet},level,{pet.Level}\n");
+        foreach (var f in sim.FarmSteps) g.Append(inv, $"{f.Time:0.0},farm,{f.Resource},upgrades {f.Upgrades} prestige {f.Prestige},{f.Upgrades}\n");
+        foreach (var c in sim.ChallengeRuns) g.Append(inv, $"{c.Time:0.0},challenge,{c.Planet} {c.Level},{c.Challenge},{(c.Met ? 1 : 0)}\n");
+        File.WriteAllText(Path.Combine(folder, "progress.csv"), g.ToString());
     }
 }

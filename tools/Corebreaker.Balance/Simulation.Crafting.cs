@@ -9,6 +9,9 @@ public sealed partial class Simulation
     /// <summary>Value (at the selling price) of every crafted product delivered so far.</summary>
     public double CraftedValue { get; private set; }
 
+    /// <summary>Value (at the selling price) of the ingredients the crafts paid so far.</summary>
+    public double IngredientValue { get; private set; }
+
     /// <summary>Coins paid by the ore market so far.</summary>
     public double SoldCoins { get; private set; }
 
@@ -51,7 +54,10 @@ public sealed partial class Simulation
         {
             if (!c.IsUnlocked(i)) continue;
             float percent = c.craft[i].resourcesneed.Min(r => Needs.SparePercent(c.Held(r), need.GetValueOrDefault(r)));
-            if (percent > 0) c.Craft(i, percent);
+            if (percent <= 0) continue;
+            float batch = c.Craft(i, percent);
+            foreach (var (name, per) in c.craft[i].resourcesneed.Zip(c.craft[i].resourcesneedF))
+                IngredientValue += batch * per * Ledger.returnPrice(Ledger.returnID(name));
         }
     }
 
@@ -69,9 +75,10 @@ public sealed partial class Simulation
     private void SellSurplus(Dictionary<string, float> need)
     {
         var c = Crafting;
-        // Every recipe's ingredients are kept, unlocked or not, and whatever an unfinished upgrade
-        // asks for, shown or not: a purchase revealed later would find none left.
-        var ingredients = c.craft.SelectMany(r => r.resourcesneed)
+        // The ingredients of the unlocked recipes are kept (they are crafted, not sold), and whatever
+        // an unfinished upgrade asks for, shown or not: a purchase revealed later would find none
+        // left. A locked recipe's ingredients are kept by its unlocking upgrade's price.
+        var ingredients = c.craft.Where((_, i) => c.IsUnlocked(i)).SelectMany(r => r.resourcesneed)
             .Concat(_kit.Get(UpgradePieces.Tree).Buttons.Values.Where(b => b.currentup < b.max).SelectMany(b => b.type))
             .ToHashSet();
         var ledger = Ledger;

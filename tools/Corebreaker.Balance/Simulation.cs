@@ -46,6 +46,7 @@ public sealed partial class Simulation
     private double _worthAtStart;
     private double _runValue;
     private double _craftedAtStart;
+    private double _farmedAtStart;
     private readonly PrestigePolicy _levels = new();
 
     public Simulation(int seed, IKeyStore? store = null)
@@ -58,6 +59,7 @@ public sealed partial class Simulation
         // Seeded once the map is built, so that the seed decides the planets the bot plays on.
         Engine.Random.Reseed(seed);
         FollowDeliveries();
+        FollowProgress();
         _bot = new SteeringBot(Engine);
     }
 
@@ -111,6 +113,7 @@ public sealed partial class Simulation
                 EndRun();
                 _bot.Release();
                 Shop();
+                Tend(Destination());
                 CraftAndSell();
                 if (!MoveOn()) _kit.Get(DrillPieces.Restart).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
@@ -132,6 +135,7 @@ public sealed partial class Simulation
             _coinsAtStart = Ledger.coins;
             _worthAtStart = Worth();
             _craftedAtStart = CraftedValue;
+            _farmedAtStart = FarmedValue;
             _coreThisRun = false;
             if (Arrivals.All(a => a.Planet != Planet.ID)) Arrivals.Add((Planet.ID, Elapsed));
         }
@@ -152,10 +156,11 @@ public sealed partial class Simulation
         _blocksBroken += broken;
         var run = new RunRecord(Runs.Count + 1, _runStart, Elapsed - _runStart, Depth, broken, Ledger.coins - _coinsAtStart, _coreThisRun, Planet.ID, Planet.prestige);
         Runs.Add(run);
-        // The products the crafting delivered during the run are the crafting's income, not the run's.
-        double value = Worth() - _worthAtStart - (CraftedValue - _craftedAtStart);
+        // The products the crafting delivered and the farms' harvests during the run are their income, not the run's.
+        double value = Worth() - _worthAtStart - (CraftedValue - _craftedAtStart) - (FarmedValue - _farmedAtStart);
         _runValue += value;
         _levels.Record(run.Planet, run.Level, value, run.Length);
+        RecordChallenge(run);
         _drillObject = null;
     }
 

@@ -1,8 +1,9 @@
 using Corebreaker.Balance;
+using Corebreaker.Game.travel;
 
 namespace Corebreaker.Tests.Balance;
 
-/// <summary>The simulator's decisions that are plain arithmetic: the prestige level it plays, what it keeps back, and the black-hole projection.</summary>
+/// <summary>The simulator's decisions that are plain arithmetic: the prestige level it plays, what it keeps back, the black-hole projection, the pets it equips, where its cores go and when it switches a challenge on.</summary>
 public class BalancePolicyTests
 {
     [Theory]
@@ -64,5 +65,84 @@ public class BalancePolicyTests
         Assert.True(stalled.Stalled);
         Assert.Null(Projection.Of(arrivals.Take(1).ToList(), 50, 3).Seconds);
         Assert.Equal(700, Projection.Of(arrivals, 750, 0).Seconds);
+    }
+
+    // Pets: soil 0, clay 1, rock 2, iron 3; the planet gives soil and clay.
+    private static readonly HashSet<int> SoilAndClay = new() { 0, 1 };
+
+    [Theory]
+    [InlineData(1, "0")]           // one slot: the pet fed here beats the stronger one that is not
+    [InlineData(2, "0,1")]         // two slots: both unlocked
+    [InlineData(3, "0,1")]         // more slots than unlocked pets: never a locked one
+    [InlineData(0, "")]            // no slot
+    public void The_pets_equipped_are_the_best_unlocked_within_the_slots(int slots, string expected)
+    {
+        var pets = new List<PetPolicy.Pet>
+        {
+            new(true, 2, 10, 0, 1),   // weak, both foods here: 0.2 + 1
+            new(true, 8, 10, 2, 3),   // strong, no food here: 0.8
+            new(false, 10, 10, 0, 1), // locked
+        };
+        var chosen = PetPolicy.Choose(pets, SoilAndClay, slots);
+        Assert.Equal(expected, string.Join(",", chosen.OrderBy(i => i)));
+    }
+
+    [Theory]
+    [InlineData(5f, 10f, 0, 1, 0.5f + 2 * PetPolicy.FoodHere)]
+    [InlineData(5f, 10f, 0, 2, 0.5f + PetPolicy.FoodHere)]
+    [InlineData(10f, 10f, 0, 1, 1f)] // at its maximum its foods no longer count
+    [InlineData(3f, 0f, 0, 1, 0f)]   // a broken maximum scores nothing rather than dividing by zero
+    public void A_pet_scores_its_strength_and_the_foods_it_can_still_grow_on(float level, float max, int food1, int food2, float score) =>
+        Assert.Equal(score, PetPolicy.Score(new PetPolicy.Pet(true, level, max, food1, food2), SoilAndClay), 4);
+
+    // Farms: a farm's yield a second in coins grows by its price with each prestige.
+    [Theory]
+    [InlineData(1f, 0f, 0f, 10, 12, null, 1)]   // a free core goes to the farm that gains most
+    [InlineData(1f, 3f, 0f, 12, 10, null, 0)]   // ... even when that farm already has cores
+    [InlineData(0f, 0f, 2f, 20, 10, 1, 0)]      // no free core: one moves where it gains clearly more than it loses
+    [InlineData(0f, 0f, 2f, 12, 10, null, -1)]  // a move that gains too little is not made
+    [InlineData(0f, 0f, 0f, 10, 12, null, -1)]  // no core anywhere
+    [InlineData(1f, 0f, 0f, 0, 0, null, -1)]    // nothing gains: the core stays free
+    public void Cores_go_to_the_farm_that_gains_the_most_and_move_only_for_a_clear_gain(float free, float prestige0, float prestige1, double price0, double price1, int? from, int to)
+    {
+        var farms = new Dictionary<int, float> { [0] = prestige0, [1] = prestige1 };
+        var prices = new[] { price0, price1 };
+        var move = FarmPolicy.Next(farms, free, (farm, p) => prices[farm] * p);
+        if (to < 0) Assert.Null(move);
+        else Assert.Equal(new FarmPolicy.Move(from, to), move);
+    }
+
+    [Fact]
+    public void No_farm_no_core_placed() =>
+        Assert.Null(FarmPolicy.Next(new Dictionary<int, float>(), 3, (_, p) => p));
+
+    // Challenges: Verdant's three, the first rewarding the planet's drops.
+    private static List<ChallengePolicy.Offer> Offers(float drops, float damage, float fuel) => new()
+    {
+        new("timelimit", ChallengeKinds.DrillDamage, damage),
+        new("blockhealth", ChallengeKinds.BlockDrops, drops),
+        new("fueldivision", ChallengeKinds.DrillFuel, fuel),
+    };
+
+    [Theory]
+    [InlineData(2f, 0f, 1, 1f)]     // top level 2: the drop challenge at level 1
+    [InlineData(3.5f, 0f, 1, 2f)]   // a level reached is a whole number; played one below
+    [InlineData(4f, 2f, 1, 3f)]     // completed at 2, so level 3 raises it
+    [InlineData(3f, 2f, -1, 0f)]    // completed at the level below the top already
+    [InlineData(1f, 0f, -1, 0f)]    // no switches shown below prestige 2
+    public void The_drop_challenge_goes_on_one_level_below_the_top_when_that_raises_its_result(float top, float dropsDone, int index, float level)
+    {
+        var chosen = ChallengePolicy.Choose(Offers(dropsDone, 0, 0), top, (_, _) => false);
+        if (index < 0) Assert.Null(chosen);
+        else Assert.Equal((index, level), chosen);
+    }
+
+    [Fact]
+    public void Challenges_that_reward_only_their_own_run_stay_off_and_a_failed_level_is_not_tried_again()
+    {
+        var onlyRunRewards = new List<ChallengePolicy.Offer> { new("timelimit", ChallengeKinds.DrillDamage, 0), new("fueldivision", ChallengeKinds.DrillFuel, 0) };
+        Assert.Null(ChallengePolicy.Choose(onlyRunRewards, 5, (_, _) => false));
+        Assert.Null(ChallengePolicy.Choose(Offers(0, 0, 0), 3, (i, level) => i == 1 && level == 2));
+        Assert.Equal((1, 3f), ChallengePolicy.Choose(Offers(0, 0, 0), 4, (i, level) => i == 1 && level == 2));
     }
 }
