@@ -16,6 +16,7 @@ public sealed record Milestones(
     double CraftingShare, double CraftingGain, double SellingShare, double FarmingShare,
     IReadOnlyList<MilestoneRecord> MilestonesPaid,
     IReadOnlyList<PetRecord> PetLevels,
+    IReadOnlyList<EquipRecord> PetsEquipped,
     IReadOnlyList<FarmRecord> FarmSteps,
     IReadOnlyList<ChallengeRecord> ChallengeRuns,
     Projection BlackHole)
@@ -36,7 +37,7 @@ public sealed record Milestones(
             sim.IngredientValue > 0 ? sim.CraftedValue / sim.IngredientValue : 0,
             Share(sim.SoldCoins, sim.Runs.Sum(r => (double)r.CoinsEarned) + sim.SoldCoins),
             Share(sim.FarmedValue, sim.RunValue + sim.CraftedValue + sim.FarmedValue),
-            sim.MilestonesPaid.ToList(), sim.PetLevels.ToList(), sim.FarmSteps.ToList(), sim.ChallengeRuns.ToList(),
+            sim.MilestonesPaid.ToList(), sim.PetLevels.ToList(), sim.PetsEquipped.ToList(), sim.FarmSteps.ToList(), sim.ChallengeRuns.ToList(),
             Projection.Of(sim.Arrivals, sim.Elapsed, sim.PlanetsToBlackHole()));
     }
 
@@ -54,7 +55,9 @@ public sealed record Milestones(
             s.AppendLine();
         }
         var pets = PetLevels.GroupBy(p => p.Pet).Select(g => $"{g.Key} level {g.Max(p => p.Level):0} ({string.Join(" ", g.Select(p => $"{p.Level:0}@{M(p.Time)}"))})").ToList();
-        s.AppendLine(inv, $"  pets                  {(pets.Count == 0 ? "none levelled" : string.Join("; ", pets))}");
+        var worn = PetsEquipped.Where(e => e.On).GroupBy(e => e.Pet).Select(g => $"{g.Key} from {M(g.First().Time)} min").ToList();
+        s.AppendLine(inv, $"  pets equipped         {(worn.Count == 0 ? "none" : string.Join(", ", worn))} ({PetsEquipped.Count} changes)");
+        s.AppendLine(inv, $"  pet levels            {(pets.Count == 0 ? "none gained" : string.Join("; ", pets))}");
         var farms = FarmSteps.GroupBy(f => f.Resource).Select(g => $"{g.Key} {g.Last().Upgrades:0}/{g.Last().Prestige:0} (first at {M(g.First().Time)})").ToList();
         s.AppendLine(inv, $"  farms (upgrades/prestige) {(farms.Count == 0 ? "none" : string.Join(", ", farms))}");
         int met = ChallengeRuns.Count(c => c.Met);

@@ -33,7 +33,7 @@ if (saveDir != null)
     Directory.CreateDirectory(saveDir);
     save = SqliteKeyStore.Open(SaveLocation.DatabasePath(saveDir), new DebugLog());
 }
-var sim = new Simulation(seed, save);
+var sim = new Simulation(seed, save) { Progress = line => Console.Error.WriteLine(line) };
 sim.Play(minutes * 60);
 double wall = clock.Elapsed.TotalSeconds;
 if (save != null)

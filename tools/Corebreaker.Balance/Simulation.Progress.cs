@@ -7,6 +7,7 @@ public sealed partial class Simulation
 {
     public List<MilestoneRecord> MilestonesPaid { get; } = new();
     public List<PetRecord> PetLevels { get; } = new();
+    public List<EquipRecord> PetsEquipped { get; } = new();
     public List<FarmRecord> FarmSteps { get; } = new();
 
     /// <summary>Value (at the selling price) of everything the farms harvested so far.</summary>
@@ -66,9 +67,15 @@ public sealed partial class Simulation
         var view = pets.pets.Select((p, i) => new PetPolicy.Pet(i < pets.unlocked.Count && pets.unlocked[i] == 1, MathF.Max(1, p.level), p.maxlevel, p.resourceneed1, p.resourceneed2)).ToList();
         var chosen = PetPolicy.Choose(view, gives, (int)MathF.Floor(pets.Slots));
         for (int i = 0; i < pets.pets.Count; i++)
-            if (pets.IsEquipped(i) && !chosen.Contains(i)) pets.Toggle(i);
+            if (pets.IsEquipped(i) && !chosen.Contains(i)) Toggle(i, false);
         foreach (int i in chosen.OrderBy(i => i))
-            if (!pets.IsEquipped(i) && pets.HasFreeSlot) pets.Toggle(i);
+            if (!pets.IsEquipped(i) && pets.HasFreeSlot) Toggle(i, true);
+
+        void Toggle(int i, bool on)
+        {
+            pets.Toggle(i);
+            PetsEquipped.Add(new EquipRecord(Elapsed, pets.pets[i].name, on, pets.pets[i].level));
+        }
     }
 
     /// <summary>Every farm the panel lists (it has seeds or upgrades) upgraded as far as its seeds reach (seeds buy nothing else).</summary>

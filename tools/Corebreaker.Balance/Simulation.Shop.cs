@@ -54,7 +54,7 @@ public sealed partial class Simulation
         return (reach, ShoppingPolicy.Value(reach, Ledger));
     }
 
-    /// <summary>The mean coins earned by the latest runs.</summary>
+    /// <summary>The mean value the latest runs earned (coins, and resources at the price the market will pay for them).</summary>
     private float RecentEarnings() =>
-        Runs.Count == 0 ? 0 : Runs.TakeLast(RecentRuns).Average(r => r.CoinsEarned);
+        Runs.Count == 0 ? 0 : (float)Runs.TakeLast(RecentRuns).Average(r => r.Value);
 }

@@ -131,5 +131,6 @@ public sealed partial class Simulation
         _kit.Get(PlanetPieces.PrestigeButton).OnClick.Invoke();
         Prestiges++;
         FirstPrestige ??= Elapsed;
+        Progress?.Invoke($"{Elapsed / 60:0.0} min: prestige on {Planet.ID}");
     }
 }

@@ -52,19 +52,28 @@ public class BalancePolicyTests
         Assert.Equal(saves, TravelPolicy.WorthSaving(price, earnings));
 
     [Fact]
-    public void The_projection_adds_the_mean_recent_gap_for_each_planet_left_and_says_when_the_way_stalled()
+    public void The_projection_adds_the_pace_for_each_planet_left_and_says_when_the_way_stalled()
     {
         var arrivals = new List<(string, double)> { ("A", 0), ("B", 100), ("C", 300), ("D", 400), ("E", 700) };
-        // The latest three gaps are 200, 100 and 300: 200 each.
+        // The latest three gaps are 200, 100 and 300: a mean of 200, and the latest, 300, is the pace.
         var going = Projection.Of(arrivals, now: 750, planetsLeft: 3);
-        Assert.Equal(700 + 3 * 200, going.Seconds);
+        Assert.Equal(700 + 3 * 300, going.Seconds);
+        Assert.Equal(700 + 3 * 200, going.MeanSeconds);
         Assert.False(going.Stalled);
         // 500 s without a new planet: the wait so far stands in for the next gap.
         var stalled = Projection.Of(arrivals, now: 1200, planetsLeft: 3);
-        Assert.Equal(700 + 500 + 2 * 200, stalled.Seconds);
+        Assert.Equal(700 + 500 + 2 * 300, stalled.Seconds);
         Assert.True(stalled.Stalled);
         Assert.Null(Projection.Of(arrivals.Take(1).ToList(), 50, 3).Seconds);
         Assert.Equal(700, Projection.Of(arrivals, 750, 0).Seconds);
+    }
+
+    [Fact]
+    public void A_gap_that_shrank_is_not_taken_as_the_pace()
+    {
+        var arrivals = new List<(string, double)> { ("A", 0), ("B", 300), ("C", 600), ("D", 660) };
+        // Gaps 300, 300, 60: the mean, 220, is the pace.
+        Assert.Equal(660 + 2 * 220, Projection.Of(arrivals, now: 700, planetsLeft: 2).Seconds!.Value, 6);
     }
 
     // Pets: soil 0, clay 1, rock 2, iron 3; the planet gives soil and clay.
