@@ -23,7 +23,8 @@ public sealed partial class Simulation
         if (reach != null && reach.checkifcan()) BuyUpgrade(reach);
         else
         {
-            float keep = TravelPolicy.WorthSaving(price, RecentEarnings()) ? price : 0;
+            double since = Arrivals.Count > 0 ? (Elapsed - Arrivals[^1].Time) / 60 : 0;
+            float keep = TravelPolicy.WorthSaving(price, RecentEarnings(), since) ? price : 0;
             while (ShoppingPolicy.Next(buttons, Ledger, keep) is { } next) BuyUpgrade(next);
         }
         screen.Close();

@@ -31,7 +31,11 @@ public sealed partial class Simulation
         if (!buy && same) return false;
         Map.BackToMap();
         Engine.Frame(FrameSeconds); // the cards take the reach and the levels reached
-        if (buy) Map.Buy(next!.ID);
+        if (buy)
+        {
+            Map.Buy(next!.ID);
+            _destination = null; // the planet just bought is the newest now
+        }
         GoToNewest();
         return true;
     }
@@ -92,19 +96,28 @@ public sealed partial class Simulation
     }
 
     /// <summary>
-    /// The planet to play: the newest owned, unless the next step along the chain lacks a resource
-    /// the newest does not give; then the newest owned planet that gives it (a fetching trip, kept
-    /// up until the step's price is held).
+    /// The planet to play: the newest owned, or the one before it when that paid better per minute
+    /// (<see cref="PrestigePolicy.ChoosePlanet"/>), unless the next step along the chain lacks a
+    /// resource that planet does not give; then the newest owned planet that gives it (a fetching
+    /// trip, kept up until the step's price is held). Asked once per run.
     /// </summary>
     private PlanetInfo? Destination()
     {
+        if (_destination is { } chosen && chosen.run == Runs.Count) return chosen.card;
         var owned = Chain.Where(c => c.bought).ToList();
         var newest = owned.LastOrDefault();
         if (newest == null) return null;
+        var previous = owned.Count > 1 ? owned[^2] : null;
+        string pick = _levels.ChoosePlanet(newest.ID, previous?.ID);
+        var play = pick == newest.ID ? newest : previous!;
         var missing = Missing();
-        if (missing.Count == 0 || missing.Any(newest.resources.Contains)) return newest;
-        return owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? newest;
+        if (missing.Count > 0 && !missing.Any(play.resources.Contains))
+            play = owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? play;
+        _destination = (Runs.Count, play);
+        return play;
     }
+
+    private (int run, PlanetInfo card)? _destination;
 
     /// <summary>The resources (coins aside) the next step's price asks for beyond what is held.</summary>
     private List<string> Missing()

@@ -35,6 +35,35 @@ public class BalancePolicyTests
     }
 
     [Theory]
+    [InlineData(null, null, "Glacia")]      // the newest never played: try it
+    [InlineData(120.0, 100.0, "Glacia")]    // the newest pays better
+    [InlineData(80.0, 100.0, "Dunehold")]   // the one before pays better
+    [InlineData(80.0, null, "Glacia")]      // nothing to compare with
+    public void The_planet_played_is_the_newest_unless_the_one_before_paid_better(double? newest, double? previous, string expected)
+    {
+        var p = new PrestigePolicy();
+        if (newest is { } n) p.Record("Glacia", 1, n, 60);
+        if (previous is { } b)
+        {
+            p.Record("Dunehold", 1, b / 2, 60);
+            p.Record("Dunehold", 2, b, 60); // its best level counts
+        }
+        Assert.Equal(expected, p.ChoosePlanet("Glacia", "Dunehold"));
+    }
+
+    [Fact]
+    public void A_worse_newest_planet_is_tried_again_every_few_runs()
+    {
+        var p = new PrestigePolicy();
+        p.Record("Glacia", 1, 50, 60);
+        p.Record("Dunehold", 1, 100, 60);
+        var picks = Enumerable.Range(0, PrestigePolicy.RetryEvery).Select(_ => p.ChoosePlanet("Glacia", "Dunehold")).ToList();
+        Assert.All(picks.Take(PrestigePolicy.RetryEvery - 1), planet => Assert.Equal("Dunehold", planet));
+        Assert.Equal("Glacia", picks[^1]);
+        Assert.Equal("Verdant", p.ChoosePlanet("Verdant", null));
+    }
+
+    [Theory]
     [InlineData(100f, 0f, 100f)] // nothing needed: all of it
     [InlineData(100f, 40f, 60f)]
     [InlineData(100f, 150f, 0f)] // more needed than held: nothing to spare
@@ -44,12 +73,13 @@ public class BalancePolicyTests
         Assert.Equal(percent, Needs.SparePercent(held, needed));
 
     [Theory]
-    [InlineData(1000f, 400f, true)]
-    [InlineData(1300f, 400f, false)] // more than three runs away
-    [InlineData(1000f, 0f, false)]   // no earnings yet
-    [InlineData(0f, 400f, false)]    // nothing to buy
-    public void The_bot_saves_only_for_a_step_a_few_runs_away(float price, float earnings, bool saves) =>
-        Assert.Equal(saves, TravelPolicy.WorthSaving(price, earnings));
+    [InlineData(1000f, 400f, 0.0, true)]
+    [InlineData(2100f, 400f, 0.0, false)]  // more than five runs away
+    [InlineData(2100f, 400f, 30.0, true)]  // ... but no new planet for half an hour: save however far
+    [InlineData(1000f, 0f, 0.0, false)]    // no earnings yet
+    [InlineData(0f, 400f, 45.0, false)]    // nothing to buy
+    public void The_bot_saves_for_a_step_a_few_runs_away_or_after_a_long_wait(float price, float earnings, double minutes, bool saves) =>
+        Assert.Equal(saves, TravelPolicy.WorthSaving(price, earnings, minutes));
 
     [Fact]
     public void The_projection_adds_the_pace_for_each_planet_left_and_says_when_the_way_stalled()
