@@ -13,7 +13,12 @@ public sealed record Milestones(
     double? FirstPrestige, int Prestiges,
     IReadOnlyList<(string Planet, double Time)> Arrivals,
     IReadOnlyList<(string Resource, int Level)> Mastery,
-    double CraftingShare, double SellingShare,
+    double CraftingShare, double CraftingGain, double SellingShare, double FarmingShare,
+    IReadOnlyList<MilestoneRecord> MilestonesPaid,
+    IReadOnlyList<PetRecord> PetLevels,
+    IReadOnlyList<EquipRecord> PetsEquipped,
+    IReadOnlyList<FarmRecord> FarmSteps,
+    IReadOnlyList<ChallengeRecord> ChallengeRuns,
     Projection BlackHole)
 {
     public static Milestones Of(Simulation sim)
@@ -28,9 +33,36 @@ public sealed record Milestones(
             sim.FirstPrestige, sim.Prestiges,
             sim.Arrivals.ToList(),
             sim.MasteryLevels(),
-            Share(sim.CraftedValue, sim.RunValue + sim.CraftedValue),
+            Share(sim.CraftedValue, sim.RunValue + sim.CraftedValue + sim.FarmedValue),
+            sim.IngredientValue > 0 ? sim.CraftedValue / sim.IngredientValue : 0,
             Share(sim.SoldCoins, sim.Runs.Sum(r => (double)r.CoinsEarned) + sim.SoldCoins),
+            Share(sim.FarmedValue, sim.RunValue + sim.CraftedValue + sim.FarmedValue),
+            sim.MilestonesPaid.ToList(), sim.PetLevels.ToList(), sim.PetsEquipped.ToList(), sim.FarmSteps.ToList(), sim.ChallengeRuns.ToList(),
             Projection.Of(sim.Arrivals, sim.Elapsed, sim.PlanetsToBlackHole()));
+    }
+
+    /// <summary>The milestones, pets, farms and challenges in a few lines (every event is in progress.csv).</summary>
+    private string ProgressText()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var s = new StringBuilder();
+        string M(double t) => (t / 60).ToString("0.0", inv);
+        foreach (var list in new[] { "blocks", "cores" })
+        {
+            var paid = MilestonesPaid.Where(m => m.List == list).ToList();
+            s.Append(inv, $"  {list} milestones      {paid.Count}");
+            if (paid.Count > 0) s.Append(inv, $" (first {M(paid[0].Time)} min, last {M(paid[^1].Time)} min; {string.Join(", ", paid.Take(6).Select(m => $"{m.Reward} {m.Amount:0.##} at {M(m.Time)}"))}{(paid.Count > 6 ? ", ..." : "")})");
+            s.AppendLine();
+        }
+        var pets = PetLevels.GroupBy(p => p.Pet).Select(g => $"{g.Key} level {g.Max(p => p.Level):0} ({string.Join(" ", g.Select(p => $"{p.Level:0}@{M(p.Time)}"))})").ToList();
+        var worn = PetsEquipped.Where(e => e.On).GroupBy(e => e.Pet).Select(g => $"{g.Key} from {M(g.First().Time)} min").ToList();
+        s.AppendLine(inv, $"  pets equipped         {(worn.Count == 0 ? "none" : string.Join(", ", worn))} ({PetsEquipped.Count} changes)");
+        s.AppendLine(inv, $"  pet levels            {(pets.Count == 0 ? "none gained" : string.Join("; ", pets))}");
+        var farms = FarmSteps.GroupBy(f => f.Resource).Select(g => $"{g.Key} {g.Last().Upgrades:0}/{g.Last().Prestige:0} (first at {M(g.First().Time)})").ToList();
+        s.AppendLine(inv, $"  farms (upgrades/prestige) {(farms.Count == 0 ? "none" : string.Join(", ", farms))}");
+        int met = ChallengeRuns.Count(c => c.Met);
+        s.AppendLine(inv, $"  challenge runs        {ChallengeRuns.Count}, met {met}{(ChallengeRuns.Count == 0 ? "" : ": " + string.Join(", ", ChallengeRuns.Select(c => $"{c.Planet} {c.Level:0} {c.Challenge} {(c.Met ? "met" : "failed")} at {M(c.Time)}")))}");
+        return s.ToString();
     }
 
     private static double Share(double part, double whole) => whole > 0 ? part / whole : 0;
@@ -55,8 +87,10 @@ public sealed record Milestones(
             s.AppendLine(CultureInfo.InvariantCulture, $"  {planet,-21} {T(time)}");
         s.AppendLine(CultureInfo.InvariantCulture, $"  prestiges claimed     {Prestiges}");
         s.AppendLine(CultureInfo.InvariantCulture, $"  mastery levels        {(Mastery.Count == 0 ? "none" : string.Join(", ", Mastery.Select(m => $"{m.Resource} {m.Level}")))}");
-        s.AppendLine(CultureInfo.InvariantCulture, $"  income from crafting  {CraftingShare:0.0%} of the value gained");
+        s.AppendLine(CultureInfo.InvariantCulture, $"  income from crafting  {CraftingShare:0.0%} of the value gained (products worth {CraftingGain:0.00}x their ingredients)");
         s.AppendLine(CultureInfo.InvariantCulture, $"  income from selling   {SellingShare:0.0%} of the coins gained");
+        s.AppendLine(CultureInfo.InvariantCulture, $"  income from farming   {FarmingShare:0.0%} of the value gained");
+        s.Append(ProgressText());
         s.AppendLine(CultureInfo.InvariantCulture, $"  black hole (projected) {BlackHole.Text}");
         s.AppendLine(CultureInfo.InvariantCulture, $"  runs {Runs}, purchases {Purchases}");
         return s.ToString();

@@ -4,17 +4,18 @@ namespace Corebreaker.Balance;
 
 /// <summary>
 /// What the upcoming purchases ask for, by resource: the current price of every upgrade shown in
-/// the tree that is not finished (teasers included: they are what comes next). The crafting and
-/// the selling leave these amounts alone.
+/// the tree that is not finished (teasers included: they are what comes next), or of every
+/// unfinished upgrade, shown or not. The crafting and the selling leave these amounts alone.
 /// </summary>
 public static class Needs
 {
-    public static Dictionary<string, float> Of(IEnumerable<UpgradeButton> buttons)
+    public static Dictionary<string, float> Of(IEnumerable<UpgradeButton> buttons, bool shownOnly = true)
     {
         var need = new Dictionary<string, float>(StringComparer.Ordinal);
         foreach (var b in buttons)
         {
-            if (!b.GameObject.ActiveSelf || b.currentup >= b.max) continue; // revealed in the tree, whether the screen shows or not
+            // Revealed in the tree (whether the screen shows or not), unless every unfinished upgrade counts.
+            if ((shownOnly && !b.GameObject.ActiveSelf) || b.currentup >= b.max) continue;
             for (int j = 0; j < b.cost.Count && j < b.type.Count; j++)
                 need[b.type[j]] = need.GetValueOrDefault(b.type[j]) + b.cost[j];
         }

@@ -15,12 +15,42 @@ public sealed class PrestigePolicy
 
     private readonly Dictionary<(string planet, float level), double> _rate = new();
     private int _sinceTop;
+    private int _sinceNewest;
 
     /// <summary>Records a finished run's earnings per minute at <paramref name="level"/> of <paramref name="planet"/>.</summary>
     public void Record(string planet, float level, double valueEarned, double seconds)
     {
         if (seconds <= 0) return;
         _rate[(planet, level)] = valueEarned / (seconds / 60);
+    }
+
+    /// <summary>The best rate any level of <paramref name="planet"/> earned in its latest run there, or null when never played.</summary>
+    public double? BestRate(string planet)
+    {
+        double? best = null;
+        foreach (var ((p, _), rate) in _rate)
+            if (p == planet && (best == null || rate > best)) best = rate;
+        return best;
+    }
+
+    /// <summary>
+    /// Which of the two newest planets owned to play: the newest, unless the one before it earned
+    /// more per minute (at its best level) in their latest runs; then the one before, with the
+    /// newest tried again every <see cref="RetryEvery"/> runs as the upgrades grow.
+    /// </summary>
+    public string ChoosePlanet(string newest, string? previous)
+    {
+        if (previous == null || BestRate(newest) is not { } atNewest || BestRate(previous) is not { } atPrevious || atNewest >= atPrevious)
+        {
+            _sinceNewest = 0;
+            return newest;
+        }
+        if (++_sinceNewest >= RetryEvery)
+        {
+            _sinceNewest = 0;
+            return newest;
+        }
+        return previous;
     }
 
     /// <summary>The level to play next on <paramref name="planet"/> whose highest level reached is <paramref name="top"/>.</summary>

@@ -33,7 +33,7 @@ if (saveDir != null)
     Directory.CreateDirectory(saveDir);
     save = SqliteKeyStore.Open(SaveLocation.DatabasePath(saveDir), new DebugLog());
 }
-var sim = new Simulation(seed, save);
+var sim = new Simulation(seed, save) { Progress = line => Console.Error.WriteLine(line) };
 sim.Play(minutes * 60);
 double wall = clock.Elapsed.TotalSeconds;
 if (save != null)
@@ -47,5 +47,5 @@ Chart.Write(sim, Path.Combine(outDir, "balance.png"));
 string summary = Milestones.Of(sim).Text(seed, wall) + BranchIncome.Text(sim);
 File.WriteAllText(Path.Combine(outDir, "summary.txt"), summary);
 Console.Write(summary);
-Console.WriteLine($"  wrote timeline.csv, runs.csv, purchases.csv, balance.png and summary.txt to {Path.GetFullPath(outDir)}");
+Console.WriteLine($"  wrote timeline.csv, runs.csv, purchases.csv, progress.csv, balance.png and summary.txt to {Path.GetFullPath(outDir)}");
 return 0;

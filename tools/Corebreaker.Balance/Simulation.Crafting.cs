@@ -9,6 +9,23 @@ public sealed partial class Simulation
     /// <summary>Value (at the selling price) of every crafted product delivered so far.</summary>
     public double CraftedValue { get; private set; }
 
+    /// <summary>Seconds of deliveries the bot queues a recipe for at most.</summary>
+    public const float CraftHorizon = 120;
+
+    /// <summary>Units recipe <paramref name="recipe"/> delivers in <paramref name="seconds"/>: its level each cycle of one-second passes, as many as the cycle needs.</summary>
+    private float DeliveredWithin(int recipe, float seconds)
+    {
+        var r = Crafting.craft[recipe];
+        float passes = MathF.Max(1, MathF.Ceiling(r.timepercraft / CraftingManager.ProgressPerPass));
+        return MathF.Floor(seconds / passes) * r.level;
+    }
+
+    /// <summary>The current prices of the unfinished upgrades held back from the market, as a multiple (about the next two levels).</summary>
+    public const float KeepPrices = 2;
+
+    /// <summary>Value (at the selling price) of the ingredients the crafts paid so far.</summary>
+    public double IngredientValue { get; private set; }
+
     /// <summary>Coins paid by the ore market so far.</summary>
     public double SoldCoins { get; private set; }
 
@@ -51,7 +68,16 @@ public sealed partial class Simulation
         {
             if (!c.IsUnlocked(i)) continue;
             float percent = c.craft[i].resourcesneed.Min(r => Needs.SparePercent(c.Held(r), need.GetValueOrDefault(r)));
-            if (percent > 0) c.Craft(i, percent);
+            // No more than the queue delivers within the horizon: the ingredients are paid at once,
+            // the products come a level's worth a cycle, and a longer queue only locks value away.
+            float room = DeliveredWithin(i, CraftHorizon) - c.currentamount[i];
+            float whole = c.BatchSize(i, 100);
+            if (room < 1 || whole < 1) continue;
+            percent = MathF.Min(percent, MathF.Floor(100 * room / whole));
+            if (percent <= 0) continue;
+            float batch = c.Craft(i, percent);
+            foreach (var (name, per) in c.craft[i].resourcesneed.Zip(c.craft[i].resourcesneedF))
+                IngredientValue += batch * per * Ledger.returnPrice(Ledger.returnID(name));
         }
     }
 
@@ -69,17 +95,19 @@ public sealed partial class Simulation
     private void SellSurplus(Dictionary<string, float> need)
     {
         var c = Crafting;
-        // Every recipe's ingredients are kept, unlocked or not, and whatever an unfinished upgrade
-        // asks for, shown or not: a purchase revealed later would find none left.
-        var ingredients = c.craft.SelectMany(r => r.resourcesneed)
-            .Concat(_kit.Get(UpgradePieces.Tree).Buttons.Values.Where(b => b.currentup < b.max).SelectMany(b => b.type))
-            .ToHashSet();
+        // The ingredients of the unlocked recipes are kept (they are crafted, not sold), and for
+        // every unfinished upgrade, shown or not, twice its current price (about its next two
+        // levels): a purchase revealed later would otherwise find none left. The rest is sold.
+        var ingredients = c.craft.Where((_, i) => c.IsUnlocked(i)).SelectMany(r => r.resourcesneed).ToHashSet();
+        var keep = Needs.Of(_kit.Get(UpgradePieces.Tree).Buttons.Values, shownOnly: false);
         var ledger = Ledger;
         for (int type = 0; type < ledger.resources.Count; type++)
         {
             string name = ledger.resources[type];
-            if (ledger.resourceamount[type] < 1 || need.ContainsKey(name) || ingredients.Contains(name)) continue;
-            SoldCoins += OreMarket.Sell(ledger, Mastery, type, 100);
+            if (ledger.resourceamount[type] < 1 || ingredients.Contains(name)) continue;
+            float kept = MathF.Max(need.GetValueOrDefault(name), KeepPrices * keep.GetValueOrDefault(name));
+            float percent = Needs.SparePercent(ledger.resourceamount[type], kept);
+            if (percent > 0) SoldCoins += OreMarket.Sell(ledger, Mastery, type, percent);
         }
     }
 }

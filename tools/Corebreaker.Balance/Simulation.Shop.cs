@@ -23,7 +23,8 @@ public sealed partial class Simulation
         if (reach != null && reach.checkifcan()) BuyUpgrade(reach);
         else
         {
-            float keep = TravelPolicy.WorthSaving(price, RecentEarnings()) ? price : 0;
+            double since = Arrivals.Count > 0 ? (Elapsed - Arrivals[^1].Time) / 60 : 0;
+            float keep = TravelPolicy.WorthSaving(price, RecentEarnings(), since) ? price : 0;
             while (ShoppingPolicy.Next(buttons, Ledger, keep) is { } next) BuyUpgrade(next);
         }
         screen.Close();
@@ -54,7 +55,7 @@ public sealed partial class Simulation
         return (reach, ShoppingPolicy.Value(reach, Ledger));
     }
 
-    /// <summary>The mean coins earned by the latest runs.</summary>
+    /// <summary>The mean value the latest runs earned (coins, and resources at the price the market will pay for them).</summary>
     private float RecentEarnings() =>
-        Runs.Count == 0 ? 0 : Runs.TakeLast(RecentRuns).Average(r => r.CoinsEarned);
+        Runs.Count == 0 ? 0 : (float)Runs.TakeLast(RecentRuns).Average(r => r.Value);
 }

@@ -15,45 +15,109 @@ public sealed partial class Simulation
 
     /// <summary>
     /// After shopping: buys the next planet when it is within reach and affordable; then travels
-    /// when the planet to play (<see cref="Destination"/>) or the level the prestige policy picks is
-    /// not the one the restart would play. True when the bot travelled (the restart is not pressed then).
+    /// when the planet to play (<see cref="Destination"/>), the level the prestige policy picks or
+    /// the challenge <see cref="ChallengePolicy"/> picks is not the one the restart would play
+    /// (the restart keeps the switches of the last travel). True when the bot travelled (the
+    /// restart is not pressed then).
     /// </summary>
     private bool MoveOn()
     {
         var next = TravelPolicy.NextPlanet(Chain);
         bool buy = next != null && Stats.returnNumber(StatSlot.planetreach) >= next.level && Ledger.coins >= next.sell;
         var goal = Destination();
-        float level = _levels.Choose(Planet.ID, TopLevel(Planet.ID));
-        if (!buy && (goal == null || goal.ID == Planet.ID) && level == _kit.Get(PlanetPieces.Manager).actualprestige) return false;
+        var challenge = goal == null ? null : ChallengeFor(goal);
+        float level = challenge?.Level ?? _levels.Choose(goal?.ID ?? Planet.ID, TopLevel(goal?.ID ?? Planet.ID));
+        bool same = (goal == null || goal.ID == Planet.ID) && level == _kit.Get(PlanetPieces.Manager).actualprestige && challenge?.Index == _challengeSet?.Index;
+        if (!buy && same) return false;
         Map.BackToMap();
         Engine.Frame(FrameSeconds); // the cards take the reach and the levels reached
-        if (buy) Map.Buy(next!.ID);
+        if (buy)
+        {
+            Map.Buy(next!.ID);
+            _destination = null; // the planet just bought is the newest now
+        }
         GoToNewest();
         return true;
     }
 
-    /// <summary>From the map: travels to the planet to play, at the level the prestige policy picks.</summary>
+    /// <summary>From the map: travels to the planet to play, at the level the prestige policy picks, with the challenge the challenge policy picks.</summary>
     private void GoToNewest()
     {
         var goal = Destination();
         if (goal == null) return;
-        Map.TravelTo(goal.ID, _levels.Choose(goal.ID, TopLevel(goal.ID)));
+        var challenge = ChallengeFor(goal);
+        TravelWith(goal, challenge?.Level ?? _levels.Choose(goal.ID, TopLevel(goal.ID)), challenge?.Index);
     }
 
     /// <summary>
-    /// The planet to play: the newest owned, unless the next step along the chain lacks a resource
-    /// the newest does not give; then the newest owned planet that gives it (a fetching trip, kept
-    /// up until the step's price is held).
+    /// The travel as a player makes it: press the card (its switches go off), choose the level,
+    /// switch the challenge on, let the card take the switches (one frame on the map), travel.
+    /// </summary>
+    private void TravelWith(PlanetInfo goal, float level, int? challenge)
+    {
+        var card = Map.Choose(goal.ID);
+        if (card == null || !card.bought || Map.Plan is not { } plan) return;
+        float chosen = Math.Clamp(MathF.Floor(level), 1, MathF.Max(1, MathF.Floor(card.prestige)));
+        if (Map.prestigechoose != null && card.prestige > 1) Map.prestigechoose.SetValueWithoutNotify((int)chosen - 1);
+        plan.actualprestige = chosen;
+        var switches = _kit.Get(MapModule.ChallengeBoard).Switches;
+        for (int i = 0; i < switches.Count; i++) switches[i].IsOn = i == challenge;
+        Engine.Frame(FrameSeconds);
+        plan.actualprestige = chosen;
+        Map.Travel();
+        var ids = card.thischal?.ID;
+        _challengeSet = challenge is { } c && ids != null && c < ids.Count ? new SwitchedOn(goal.ID, chosen, c, ids[c]) : null;
+    }
+
+    /// <summary>The challenge to switch on for the next run on <paramref name="card"/> and its level (<see cref="ChallengePolicy"/>), or null.</summary>
+    private (int Index, float Level)? ChallengeFor(PlanetInfo card)
+    {
+        if (card.thischal is not { } ch) return null;
+        var offers = Enumerable.Range(0, Math.Min(ch.ID.Count, ch.boostID.Count))
+            .Select(i => new ChallengePolicy.Offer(ch.ID[i], ch.boostID[i], Engine.Store.GetFloat(ChallengeKeys.Result(ch.ID[i], i, card.ID))))
+            .ToList();
+        return ChallengePolicy.Choose(offers, TopLevel(card.ID), (i, level) => _failedChallenges.Contains((card.ID, level, i)));
+    }
+
+    /// <summary>The challenge switched on at the last travel, which every run until the next travel plays with.</summary>
+    private sealed record SwitchedOn(string Planet, float Level, int Index, string Id);
+
+    private SwitchedOn? _challengeSet;
+    private readonly HashSet<(string planet, float level, int index)> _failedChallenges = new();
+
+    public List<ChallengeRecord> ChallengeRuns { get; } = new();
+
+    /// <summary>A finished run with a challenge on: met when the core broke (the core break stores the result).</summary>
+    private void RecordChallenge(RunRecord run)
+    {
+        if (_challengeSet is not { } on || on.Planet != run.Planet) return;
+        ChallengeRuns.Add(new ChallengeRecord(run.Start, run.Planet, run.Level, on.Id, run.CoreBroken));
+        if (!run.CoreBroken) _failedChallenges.Add((on.Planet, MathF.Floor(run.Level), on.Index));
+    }
+
+    /// <summary>
+    /// The planet to play: the newest owned, or the one before it when that paid better per minute
+    /// (<see cref="PrestigePolicy.ChoosePlanet"/>), unless the next step along the chain lacks a
+    /// resource that planet does not give; then the newest owned planet that gives it (a fetching
+    /// trip, kept up until the step's price is held). Asked once per run.
     /// </summary>
     private PlanetInfo? Destination()
     {
+        if (_destination is { } chosen && chosen.run == Runs.Count) return chosen.card;
         var owned = Chain.Where(c => c.bought).ToList();
         var newest = owned.LastOrDefault();
         if (newest == null) return null;
+        var previous = owned.Count > 1 ? owned[^2] : null;
+        string pick = _levels.ChoosePlanet(newest.ID, previous?.ID);
+        var play = pick == newest.ID ? newest : previous!;
         var missing = Missing();
-        if (missing.Count == 0 || missing.Any(newest.resources.Contains)) return newest;
-        return owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? newest;
+        if (missing.Count > 0 && !missing.Any(play.resources.Contains))
+            play = owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? play;
+        _destination = (Runs.Count, play);
+        return play;
     }
+
+    private (int run, PlanetInfo card)? _destination;
 
     /// <summary>The resources (coins aside) the next step's price asks for beyond what is held.</summary>
     private List<string> Missing()
@@ -80,5 +144,6 @@ public sealed partial class Simulation
         _kit.Get(PlanetPieces.PrestigeButton).OnClick.Invoke();
         Prestiges++;
         FirstPrestige ??= Elapsed;
+        Progress?.Invoke($"{Elapsed / 60:0.0} min: prestige on {Planet.ID}");
     }
 }

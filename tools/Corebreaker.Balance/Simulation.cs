@@ -27,6 +27,12 @@ public sealed partial class Simulation
     /// <summary>Game seconds per engine frame.</summary>
     public const float FrameSeconds = 0.1f;
 
+    /// <summary>Timeline samples between two progress lines about the run under way.</summary>
+    private const int HeartbeatSamples = 60;
+
+    /// <summary>Seconds of a run on a planet with enemy waves after which the bot leaves for the map (the waves grow with every minute of a run).</summary>
+    public const double LeaveWavesAfter = 90;
+
     /// <summary>Game seconds between two timeline samples.</summary>
     public const double SampleEvery = 5;
 
@@ -46,6 +52,7 @@ public sealed partial class Simulation
     private double _worthAtStart;
     private double _runValue;
     private double _craftedAtStart;
+    private double _farmedAtStart;
     private readonly PrestigePolicy _levels = new();
 
     public Simulation(int seed, IKeyStore? store = null)
@@ -58,6 +65,7 @@ public sealed partial class Simulation
         // Seeded once the map is built, so that the seed decides the planets the bot plays on.
         Engine.Random.Reseed(seed);
         FollowDeliveries();
+        FollowProgress();
         _bot = new SteeringBot(Engine);
     }
 
@@ -80,6 +88,9 @@ public sealed partial class Simulation
 
     public double Elapsed => Engine.Time.Time;
 
+    /// <summary>Told of each new planet and each prestige as it happens (the tool prints them, so a long run shows how far it got).</summary>
+    public Action<string>? Progress { get; set; }
+
     private Generation Planet => _kit.Get(PlanetPieces.Planet);
     private ResourceManager Ledger => _kit.Get(CorePieces.Ledger);
     private Stats Stats => _kit.Get(CorePieces.Stats);
@@ -100,6 +111,14 @@ public sealed partial class Simulation
                 ClaimPrestige();
                 Engine.Frame(FrameSeconds);
             }
+            else if (drill != null && drill.dier && Planet.enemiesB && Elapsed - _runStart > LeaveWavesAfter && ReferenceEquals(drill.GameObject, _drillObject))
+            {
+                // Each minute of a run brings bigger enemy waves; past this point the bot leaves for the map, as a player would.
+                EndRun();
+                _bot.Release();
+                _kit.Get(MapModule.ToMap).OnClick.Invoke();
+                Engine.Frame(FrameSeconds);
+            }
             else if (drill != null && drill.dier)
             {
                 Follow(drill);
@@ -111,6 +130,7 @@ public sealed partial class Simulation
                 EndRun();
                 _bot.Release();
                 Shop();
+                Tend(Destination());
                 CraftAndSell();
                 if (!MoveOn()) _kit.Get(DrillPieces.Restart).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
@@ -132,8 +152,13 @@ public sealed partial class Simulation
             _coinsAtStart = Ledger.coins;
             _worthAtStart = Worth();
             _craftedAtStart = CraftedValue;
+            _farmedAtStart = FarmedValue;
             _coreThisRun = false;
-            if (Arrivals.All(a => a.Planet != Planet.ID)) Arrivals.Add((Planet.ID, Elapsed));
+            if (Arrivals.All(a => a.Planet != Planet.ID))
+            {
+                Arrivals.Add((Planet.ID, Elapsed));
+                Progress?.Invoke($"{Elapsed / 60:0.0} min: first run on {Planet.ID}");
+            }
         }
         var offset = drill.Transform.Position - Planet.Transform.Position;
         _nearest = MathF.Min(_nearest, new Vector2(offset.X, offset.Y).Length());
@@ -150,12 +175,15 @@ public sealed partial class Simulation
         if (_drillObject == null) return;
         int broken = _laid < 0 ? 0 : Math.Max(0, _laid - LiveBlocks());
         _blocksBroken += broken;
-        var run = new RunRecord(Runs.Count + 1, _runStart, Elapsed - _runStart, Depth, broken, Ledger.coins - _coinsAtStart, _coreThisRun, Planet.ID, Planet.prestige);
+        // The products the crafting delivered and the farms' harvests during the run are their income, not the run's.
+        double value = Worth() - _worthAtStart - (CraftedValue - _craftedAtStart) - (FarmedValue - _farmedAtStart);
+        var run = new RunRecord(Runs.Count + 1, _runStart, Elapsed - _runStart, Depth, broken, Ledger.coins - _coinsAtStart, _coreThisRun, Planet.ID, Planet.prestige, value);
         Runs.Add(run);
-        // The products the crafting delivered during the run are the crafting's income, not the run's.
-        double value = Worth() - _worthAtStart - (CraftedValue - _craftedAtStart);
         _runValue += value;
         _levels.Record(run.Planet, run.Level, value, run.Length);
+        Progress?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{Elapsed / 60:0.0} min: run {run.Index} on {run.Planet} {run.Level}: {run.Length:0} s, {run.Depth:0.0} rings, {run.CoinsEarned:0.##e0} coins, {value:0.##e0} value{(run.CoreBroken ? ", core" : "")}"));
+        RecordChallenge(run);
         _drillObject = null;
     }
 
@@ -188,5 +216,8 @@ public sealed partial class Simulation
         double last = Runs.Count > 0 ? Runs[^1].Length : 0;
         Timeline.Add(new Sample(Elapsed, ledger.coins, held, Purchases.Count, Runs.Count + 1, last, Depth, _blocksBroken));
         _nextSample += SampleEvery;
+        if (Timeline.Count % HeartbeatSamples == 0)
+            Progress?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{Elapsed / 60:0.0} min: run {Runs.Count + 1} under way on {Planet.ID} for {Elapsed - _runStart:0} s, {ledger.coins:0.##e0} coins"));
     }
 }

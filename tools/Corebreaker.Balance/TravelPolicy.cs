@@ -13,7 +13,7 @@ namespace Corebreaker.Balance;
 public static class TravelPolicy
 {
     /// <summary>The bot starts saving for the next step when it is this many runs of recent earnings away, or nearer.</summary>
-    public const float SaveRuns = 3;
+    public const float SaveRuns = 5;
 
     /// <summary>The upgrade that raises the planet reach.</summary>
     public const string ReachUpgrade = "planetreach";
@@ -34,7 +34,14 @@ public static class TravelPolicy
     /// <summary>The owned planet furthest along the chain: where the bot plays.</summary>
     public static PlanetInfo? Newest(IEnumerable<PlanetInfo> chain) => chain.LastOrDefault(c => c.bought);
 
-    /// <summary>Whether a step of <paramref name="price"/> coins is near enough to save for, given the recent runs' earnings.</summary>
-    public static bool WorthSaving(float price, float recentEarnings) =>
-        price > 0 && recentEarnings > 0 && price <= SaveRuns * recentEarnings;
+    /// <summary>Minutes without a new planet after which the bot saves for the next step however far it is: the tree alone no longer brings it nearer.</summary>
+    public const double SaveAfterMinutes = 30;
+
+    /// <summary>
+    /// Whether to save for a step of <paramref name="price"/> coins: when it is near enough, given
+    /// the recent runs' earnings, or when the last new planet came <paramref name="minutesSinceArrival"/>
+    /// ago, longer than <see cref="SaveAfterMinutes"/>.
+    /// </summary>
+    public static bool WorthSaving(float price, float recentEarnings, double minutesSinceArrival = 0) =>
+        price > 0 && recentEarnings > 0 && (price <= SaveRuns * recentEarnings || minutesSinceArrival >= SaveAfterMinutes);
 }

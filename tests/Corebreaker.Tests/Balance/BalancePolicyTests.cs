@@ -1,8 +1,9 @@
 using Corebreaker.Balance;
+using Corebreaker.Game.travel;
 
 namespace Corebreaker.Tests.Balance;
 
-/// <summary>The simulator's decisions that are plain arithmetic: the prestige level it plays, what it keeps back, and the black-hole projection.</summary>
+/// <summary>The simulator's decisions that are plain arithmetic: the prestige level it plays, what it keeps back, the black-hole projection, the pets it equips, where its cores go and when it switches a challenge on.</summary>
 public class BalancePolicyTests
 {
     [Theory]
@@ -34,6 +35,35 @@ public class BalancePolicyTests
     }
 
     [Theory]
+    [InlineData(null, null, "Glacia")]      // the newest never played: try it
+    [InlineData(120.0, 100.0, "Glacia")]    // the newest pays better
+    [InlineData(80.0, 100.0, "Dunehold")]   // the one before pays better
+    [InlineData(80.0, null, "Glacia")]      // nothing to compare with
+    public void The_planet_played_is_the_newest_unless_the_one_before_paid_better(double? newest, double? previous, string expected)
+    {
+        var p = new PrestigePolicy();
+        if (newest is { } n) p.Record("Glacia", 1, n, 60);
+        if (previous is { } b)
+        {
+            p.Record("Dunehold", 1, b / 2, 60);
+            p.Record("Dunehold", 2, b, 60); // its best level counts
+        }
+        Assert.Equal(expected, p.ChoosePlanet("Glacia", "Dunehold"));
+    }
+
+    [Fact]
+    public void A_worse_newest_planet_is_tried_again_every_few_runs()
+    {
+        var p = new PrestigePolicy();
+        p.Record("Glacia", 1, 50, 60);
+        p.Record("Dunehold", 1, 100, 60);
+        var picks = Enumerable.Range(0, PrestigePolicy.RetryEvery).Select(_ => p.ChoosePlanet("Glacia", "Dunehold")).ToList();
+        Assert.All(picks.Take(PrestigePolicy.RetryEvery - 1), planet => Assert.Equal("Dunehold", planet));
+        Assert.Equal("Glacia", picks[^1]);
+        Assert.Equal("Verdant", p.ChoosePlanet("Verdant", null));
+    }
+
+    [Theory]
     [InlineData(100f, 0f, 100f)] // nothing needed: all of it
     [InlineData(100f, 40f, 60f)]
     [InlineData(100f, 150f, 0f)] // more needed than held: nothing to spare
@@ -43,26 +73,115 @@ public class BalancePolicyTests
         Assert.Equal(percent, Needs.SparePercent(held, needed));
 
     [Theory]
-    [InlineData(1000f, 400f, true)]
-    [InlineData(1300f, 400f, false)] // more than three runs away
-    [InlineData(1000f, 0f, false)]   // no earnings yet
-    [InlineData(0f, 400f, false)]    // nothing to buy
-    public void The_bot_saves_only_for_a_step_a_few_runs_away(float price, float earnings, bool saves) =>
-        Assert.Equal(saves, TravelPolicy.WorthSaving(price, earnings));
+    [InlineData(1000f, 400f, 0.0, true)]
+    [InlineData(2100f, 400f, 0.0, false)]  // more than five runs away
+    [InlineData(2100f, 400f, 30.0, true)]  // ... but no new planet for half an hour: save however far
+    [InlineData(1000f, 0f, 0.0, false)]    // no earnings yet
+    [InlineData(0f, 400f, 45.0, false)]    // nothing to buy
+    public void The_bot_saves_for_a_step_a_few_runs_away_or_after_a_long_wait(float price, float earnings, double minutes, bool saves) =>
+        Assert.Equal(saves, TravelPolicy.WorthSaving(price, earnings, minutes));
 
     [Fact]
-    public void The_projection_adds_the_mean_recent_gap_for_each_planet_left_and_says_when_the_way_stalled()
+    public void The_projection_adds_the_pace_for_each_planet_left_and_says_when_the_way_stalled()
     {
         var arrivals = new List<(string, double)> { ("A", 0), ("B", 100), ("C", 300), ("D", 400), ("E", 700) };
-        // The latest three gaps are 200, 100 and 300: 200 each.
+        // The latest three gaps are 200, 100 and 300: a mean of 200, and the latest, 300, is the pace.
         var going = Projection.Of(arrivals, now: 750, planetsLeft: 3);
-        Assert.Equal(700 + 3 * 200, going.Seconds);
+        Assert.Equal(700 + 3 * 300, going.Seconds);
+        Assert.Equal(700 + 3 * 200, going.MeanSeconds);
         Assert.False(going.Stalled);
         // 500 s without a new planet: the wait so far stands in for the next gap.
         var stalled = Projection.Of(arrivals, now: 1200, planetsLeft: 3);
-        Assert.Equal(700 + 500 + 2 * 200, stalled.Seconds);
+        Assert.Equal(700 + 500 + 2 * 300, stalled.Seconds);
         Assert.True(stalled.Stalled);
         Assert.Null(Projection.Of(arrivals.Take(1).ToList(), 50, 3).Seconds);
         Assert.Equal(700, Projection.Of(arrivals, 750, 0).Seconds);
+    }
+
+    [Fact]
+    public void A_gap_that_shrank_is_not_taken_as_the_pace()
+    {
+        var arrivals = new List<(string, double)> { ("A", 0), ("B", 300), ("C", 600), ("D", 660) };
+        // Gaps 300, 300, 60: the mean, 220, is the pace.
+        Assert.Equal(660 + 2 * 220, Projection.Of(arrivals, now: 700, planetsLeft: 2).Seconds!.Value, 6);
+    }
+
+    // Pets: soil 0, clay 1, rock 2, iron 3; the planet gives soil and clay.
+    private static readonly HashSet<int> SoilAndClay = new() { 0, 1 };
+
+    [Theory]
+    [InlineData(1, "0")]           // one slot: the pet fed here beats the stronger one that is not
+    [InlineData(2, "0,1")]         // two slots: both unlocked
+    [InlineData(3, "0,1")]         // more slots than unlocked pets: never a locked one
+    [InlineData(0, "")]            // no slot
+    public void The_pets_equipped_are_the_best_unlocked_within_the_slots(int slots, string expected)
+    {
+        var pets = new List<PetPolicy.Pet>
+        {
+            new(true, 2, 10, 0, 1),   // weak, both foods here: 0.2 + 1
+            new(true, 8, 10, 2, 3),   // strong, no food here: 0.8
+            new(false, 10, 10, 0, 1), // locked
+        };
+        var chosen = PetPolicy.Choose(pets, SoilAndClay, slots);
+        Assert.Equal(expected, string.Join(",", chosen.OrderBy(i => i)));
+    }
+
+    [Theory]
+    [InlineData(5f, 10f, 0, 1, 0.5f + 2 * PetPolicy.FoodHere)]
+    [InlineData(5f, 10f, 0, 2, 0.5f + PetPolicy.FoodHere)]
+    [InlineData(10f, 10f, 0, 1, 1f)] // at its maximum its foods no longer count
+    [InlineData(3f, 0f, 0, 1, 0f)]   // a broken maximum scores nothing rather than dividing by zero
+    public void A_pet_scores_its_strength_and_the_foods_it_can_still_grow_on(float level, float max, int food1, int food2, float score) =>
+        Assert.Equal(score, PetPolicy.Score(new PetPolicy.Pet(true, level, max, food1, food2), SoilAndClay), 4);
+
+    // Farms: a farm's yield a second in coins grows by its price with each prestige.
+    [Theory]
+    [InlineData(1f, 0f, 0f, 10, 12, null, 1)]   // a free core goes to the farm that gains most
+    [InlineData(1f, 3f, 0f, 12, 10, null, 0)]   // ... even when that farm already has cores
+    [InlineData(0f, 0f, 2f, 20, 10, 1, 0)]      // no free core: one moves where it gains clearly more than it loses
+    [InlineData(0f, 0f, 2f, 12, 10, null, -1)]  // a move that gains too little is not made
+    [InlineData(0f, 0f, 0f, 10, 12, null, -1)]  // no core anywhere
+    [InlineData(1f, 0f, 0f, 0, 0, null, -1)]    // nothing gains: the core stays free
+    public void Cores_go_to_the_farm_that_gains_the_most_and_move_only_for_a_clear_gain(float free, float prestige0, float prestige1, double price0, double price1, int? from, int to)
+    {
+        var farms = new Dictionary<int, float> { [0] = prestige0, [1] = prestige1 };
+        var prices = new[] { price0, price1 };
+        var move = FarmPolicy.Next(farms, free, (farm, p) => prices[farm] * p);
+        if (to < 0) Assert.Null(move);
+        else Assert.Equal(new FarmPolicy.Move(from, to), move);
+    }
+
+    [Fact]
+    public void No_farm_no_core_placed() =>
+        Assert.Null(FarmPolicy.Next(new Dictionary<int, float>(), 3, (_, p) => p));
+
+    // Challenges: Verdant's three, the first rewarding the planet's drops.
+    private static List<ChallengePolicy.Offer> Offers(float drops, float damage, float fuel) => new()
+    {
+        new("timelimit", ChallengeKinds.DrillDamage, damage),
+        new("blockhealth", ChallengeKinds.BlockDrops, drops),
+        new("fueldivision", ChallengeKinds.DrillFuel, fuel),
+    };
+
+    [Theory]
+    [InlineData(2f, 0f, 1, 1f)]     // top level 2: the drop challenge at level 1
+    [InlineData(3.5f, 0f, 1, 2f)]   // a level reached is a whole number; played one below
+    [InlineData(4f, 2f, 1, 3f)]     // completed at 2, so level 3 raises it
+    [InlineData(3f, 2f, -1, 0f)]    // completed at the level below the top already
+    [InlineData(1f, 0f, -1, 0f)]    // no switches shown below prestige 2
+    public void The_drop_challenge_goes_on_one_level_below_the_top_when_that_raises_its_result(float top, float dropsDone, int index, float level)
+    {
+        var chosen = ChallengePolicy.Choose(Offers(dropsDone, 0, 0), top, (_, _) => false);
+        if (index < 0) Assert.Null(chosen);
+        else Assert.Equal((index, level), chosen);
+    }
+
+    [Fact]
+    public void Challenges_that_reward_only_their_own_run_stay_off_and_a_failed_level_is_not_tried_again()
+    {
+        var onlyRunRewards = new List<ChallengePolicy.Offer> { new("timelimit", ChallengeKinds.DrillDamage, 0), new("fueldivision", ChallengeKinds.DrillFuel, 0) };
+        Assert.Null(ChallengePolicy.Choose(onlyRunRewards, 5, (_, _) => false));
+        Assert.Null(ChallengePolicy.Choose(Offers(0, 0, 0), 3, (i, level) => i == 1 && level == 2));
+        Assert.Equal((1, 3f), ChallengePolicy.Choose(Offers(0, 0, 0), 4, (i, level) => i == 1 && level == 2));
     }
 }

@@ -1,3 +1,4 @@
+using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.travel;
@@ -61,11 +62,12 @@ public class PlanetCardTests
         var s = new SolarScene(store => store.SetFloat("planetreach", 2));
         var before = s.Manager.changes;
         s.Press("Dunehold");
-        Assert.Equal("购买:" + s.Ledger.numberconverter(2500), s.Panel.BuyOrTravel.Text);
+        float price = GameContent.Default.Planet("Dunehold").cost;
+        Assert.Equal("购买:" + s.Ledger.numberconverter(price), s.Panel.BuyOrTravel.Text);
         Assert.Equal("Verdant", s.Manager.ID);
         Assert.Same(before, s.Manager.changes);
         Assert.Same(s.Card("Dunehold").GameObject, s.Manager.planetPwithoutthing);
-        Assert.Equal(2500, s.Manager.cost);
+        Assert.Equal(price, s.Manager.cost);
         Assert.False(s.Manager.bought);
         Assert.Equal(1, s.Manager.actualprestige);
     }

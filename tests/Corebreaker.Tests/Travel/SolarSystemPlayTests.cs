@@ -1,3 +1,4 @@
+using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.hazards;
 using Corebreaker.Game.planet;
@@ -12,9 +13,10 @@ public class SolarSystemPlayTests
     [Fact]
     public void Buy_the_second_planet_travel_break_its_core_prestige_and_play_the_next_level()
     {
+        float price = GameContent.Default.Planet("Dunehold").cost;
         var s = new SolarScene(store =>
         {
-            store.SetFloat("coins", 3000);
+            store.SetFloat("coins", price + 500);
             store.SetFloat("planetreach", 2);
         });
         Assert.True(s.Map.ActiveSelf);
@@ -82,9 +84,10 @@ public class SolarSystemPlayTests
     [Fact]
     public void The_simulators_way_in_buys_and_travels_by_planet_ID_and_refuses_what_a_player_could_not_do()
     {
+        float price = GameContent.Default.Planet("Dunehold").cost;
         var s = new SolarScene(store =>
         {
-            store.SetFloat("coins", 2600);
+            store.SetFloat("coins", price + 100);
             store.SetFloat("planetreach", 2);
             store.SetFloat(PlanetKeys.Prestige("Verdant"), 3);
         });

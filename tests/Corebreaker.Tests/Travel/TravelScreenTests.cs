@@ -1,3 +1,4 @@
+using Corebreaker.Game.content;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.travel;
 
@@ -41,10 +42,12 @@ public class TravelScreenTests
     }
 
     [Theory]
-    [InlineData(2499f, false)]
-    [InlineData(2500f, true)]
-    public void Pressing_the_control_on_an_unowned_planet_buys_it_only_with_coins_enough_and_leaves_the_panel_open(float coins, bool buys)
+    [InlineData(-1f, false)] // one coin short of the price
+    [InlineData(0f, true)]
+    public void Pressing_the_control_on_an_unowned_planet_buys_it_only_with_coins_enough_and_leaves_the_panel_open(float offset, bool buys)
     {
+        float price = GameContent.Default.Planet("Dunehold").cost;
+        float coins = price + offset;
         var s = new SolarScene(store =>
         {
             store.SetFloat("coins", coins);
@@ -56,7 +59,7 @@ public class TravelScreenTests
         Assert.Equal(buys ? 1 : 0, s.H.World.Store.GetFloat(PlanetKeys.Bought("Dunehold")));
         Assert.Equal(buys ? 0 : coins, s.Ledger.coins, 1);
         Assert.True(s.Screen.GameObject.ActiveSelf);
-        Assert.Equal(buys ? "旅行" : "购买:" + s.Ledger.numberconverter(2500), s.Panel.BuyOrTravel.Text);
+        Assert.Equal(buys ? "旅行" : "购买:" + s.Ledger.numberconverter(price), s.Panel.BuyOrTravel.Text);
         Assert.True(s.Map.ActiveInHierarchy);
     }
 

@@ -60,7 +60,7 @@ public class UpgradePlayTests
         var at = cam.WorldToScreenPoint(root.Transform.Position);
         Press(w, new Vector2(at.X, at.Y));
         Assert.Equal(root.name, panel.Name.Text);
-        Assert.Equal(2, w.Kit.Get(UpgradePieces.Panel).CostRows.Transform.Children.Count(c => !c.GameObject.IsDestroyPending));
+        Assert.Equal(root.cost.Count, w.Kit.Get(UpgradePieces.Panel).CostRows.Transform.Children.Count(c => !c.GameObject.IsDestroyPending));
         Press(w, panel.Buy);
         Assert.Equal(1, root.currentup);
         Assert.Equal(damageBefore + 1, w.Stats.stat[StatSlot.drilldamage]);
