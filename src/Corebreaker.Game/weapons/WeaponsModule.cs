@@ -3,19 +3,17 @@ using Corebreaker.Game.drill;
 using Corebreaker.Game.modules;
 using Corebreaker.Platform.Mathematics;
 using CausticCloud = Corebreaker.Game.weapons.causticgas;
-using EnergyBall = Corebreaker.Game.weapons.energyball;
 
 namespace Corebreaker.Game.weapons;
 
 /// <summary>
 /// The weapons and companions: the templates the drill copies when it throws, fires or releases
-/// one, set on the drill's template. Needs the drill's installer to have run.
+/// one, set on the drill's template, and the beacon control beside the drill's buttons. Needs the
+/// drill's installer to have run.
 /// </summary>
 public sealed class WeaponsModule : GameModule
 {
     public override string Name => "weapons";
-
-    public override bool HasTexts => false;
 
     public override void Install(InstallKit kit)
     {
@@ -24,11 +22,13 @@ public sealed class WeaponsModule : GameModule
         drill.grenade = WeaponTemplates.GrenadeTemplate(drill.splosion);
         drill.misslese = WeaponTemplates.MissileTemplate(drill.splosion);
         drill.causticgas = WeaponTemplates.GasTemplate();
-        drill.orbitalG = WeaponTemplates.Carrier<OrbitalLaser>("orbital laser", GameArt.Glow, new Color(1f, 0.3f, 0.3f, 0.8f), 2f, "additive");
+        drill.orbitalG = WeaponTemplates.LaserTemplate(drill.splosion);
         drill.drone = WeaponTemplates.Carrier<Drones>("drone", GameArt.Drill, new Color(0.6f, 0.8f, 1f), 0.5f);
-        drill.energyball = WeaponTemplates.Carrier<EnergyBall>("energy ball", GameArt.Glow, new Color(0.4f, 0.9f, 1f, 0.9f), 1f, "additive");
+        drill.energyball = WeaponTemplates.EnergyBallTemplate();
+        drill.energyspin?.AddComponent<enerballrot>();
         drill.petfle = WeaponTemplates.Carrier<petfly>("pet", GameArt.SoftDot, new Color(1f, 0.9f, 0.5f), 0.6f);
         drill.microdrill = WeaponTemplates.Carrier<SmallGuy>("small guy", GameArt.Drill, new Color(0.7f, 1f, 0.6f), 0.5f);
         drill.microdrill.GetComponent<SmallGuy>()!.Enabled = false; // the drill enables it once it is filled in
+        BeaconButton.Build(kit);
     }
 }
