@@ -50,13 +50,13 @@ public sealed class enerballrot : Component
             drillpos = c_drill?.GameObject;
             return;
         }
+        if (!(c_drill.stat != null && c_drill.stat.returnNumber(StatSlot.energyballs) > 0) || drillpos == null) return;
         if (!_placed)
         {
             _at = Transform.Position;
             angle = Angles.ZAngle(Transform.Rotation);
             _placed = true;
         }
-        if (!(c_drill.stat != null && c_drill.stat.returnNumber(StatSlot.energyballs) > 0) || drillpos == null) return;
         _at = Mathf.SmoothDamp(_at, drillpos.Transform.Position, ref velocity, smoothTime, Time.DeltaTime);
         angle += c_drill.stat.returnNumber(StatSlot.energyballspin) * DegreesPerSpin;
         Transform.SetPositionAndRotation(_at, Angles.AboutZ(angle));
