@@ -110,7 +110,7 @@ public sealed partial class OrbitalLaser
             return;
         }
         DrawBeam(hit.Point, Beam);
-        var at = new Vector3(hit.Point, Transform.Position.Z);
+        var at = new Vector3(hit.Point, (childre != null ? childre.Transform : Transform).Position.Z);
         foreach (var fx in Impacts()) fx.Transform.Position = at;
         if (doza) return;
         doza = true;

@@ -25,6 +25,7 @@ public static partial class WeaponTemplates
 
         var origin = new GameObject("origin");
         origin.Transform.SetParent(t.Transform, false);
+        origin.Transform.LocalPosition = new Vector3(0, 0, enerballrot.Depth); // drawn over the deeper layers, as the drill is
         Picture(origin, "glint", GameArt.Glow, new Color(1f, 0.35f, 0.3f, 0.8f), 1.2f, "additive", 46);
         laser.childre = origin;
 

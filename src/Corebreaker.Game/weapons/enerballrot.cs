@@ -17,6 +17,9 @@ public sealed class enerballrot : Component
     /// <summary>Degrees a fixed step per point of the spin stat.</summary>
     public const float DegreesPerSpin = 3f;
 
+    /// <summary>The balls ride this far toward the camera, in front of the planet's deeper layers as the drill's body is.</summary>
+    public const float Depth = -0.5f;
+
     /// <summary>Seconds the follow takes to close most of the gap.</summary>
     public float smoothTime = 0.5f;
 
@@ -57,7 +60,7 @@ public sealed class enerballrot : Component
             angle = Angles.ZAngle(Transform.Rotation);
             _placed = true;
         }
-        _at = Mathf.SmoothDamp(_at, drillpos.Transform.Position, ref velocity, smoothTime, Time.DeltaTime);
+        _at = Mathf.SmoothDamp(_at, drillpos.Transform.Position + new Vector3(0, 0, Depth), ref velocity, smoothTime, Time.DeltaTime);
         angle += c_drill.stat.returnNumber(StatSlot.energyballspin) * DegreesPerSpin;
         Transform.SetPositionAndRotation(_at, Angles.AboutZ(angle));
     }

@@ -90,14 +90,14 @@ public class EnergyBallTests
         var w = new DrillScene(stats: s => s.stat[StatSlot.energyballs] = 3);
         var drill = w.Park();
         var spin = drill.energyspin!.Transform;
+        float Gap() => Vector2.Distance(new Vector2(spin.Position.X, spin.Position.Y), new Vector2(drill.Transform.Position.X, drill.Transform.Position.Y));
         w.World.Step(100); // settled on the parked drill
-        Assert.True(Vector3.Distance(spin.Position, drill.Transform.Position) < 0.05f);
+        Assert.True(Gap() < 0.05f);
         drill.Transform.Position += new Vector3(4, 0, 0);
         w.World.Step(5);
-        float gap = Vector3.Distance(spin.Position, drill.Transform.Position);
-        Assert.InRange(gap, 0.5f, 3.99f);
+        Assert.InRange(Gap(), 0.5f, 3.99f);
         w.World.Step(150);
-        Assert.True(Vector3.Distance(spin.Position, drill.Transform.Position) < 0.05f);
+        Assert.True(Gap() < 0.05f);
     }
 
     // Ten strikes a second, each the share of the drill's damage that the damage percent gives.
