@@ -46,13 +46,21 @@ public class EnergyBallTests
         {
             s.stat[StatSlot.energyballs] = count;
             s.stat[StatSlot.energyballspin] = 0;
+            s.stat[StatSlot.energyballsize] = 1.5f;
+            s.stat[StatSlot.energyballdamage] = 35;
         });
         var drill = w.Drill;
         Assert.Equal(count, drill.energyspin!.Transform.ChildCount);
         var found = Angles(drill);
         for (int i = 0; i < count; i++) Assert.True(Distance(angles[i], found[i]) < 0.01f, $"ball {i} at {found[i]}, not {angles[i]}");
         foreach (var ball in drill.energyspin.Transform.Children)
+        {
             Assert.Equal(Corebreaker.Game.drill.Drill.EnergyBallRadius, Vector3.Distance(ball.Position, drill.energyspin.Transform.Position), 3);
+            var e = ball.GameObject.GetComponent<energyball>()!;
+            Assert.Equal((1.5f, 35f), (e.currentsize, e.damagedevide));
+            Assert.Equal(1.5f, ball.LossyScale.X, 3);
+            Assert.Same(drill, e.drl);
+        }
     }
 
     [Fact]
