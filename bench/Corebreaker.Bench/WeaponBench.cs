@@ -19,7 +19,8 @@ namespace Corebreaker.Bench;
 /// The weapons on the fully laid 62 x 400 planet (about 24,000 blocks): one blast of size 3 from
 /// its circle to its last shrapnel ray, and one fixed step of a late run with every weapon of
 /// the drill at high stats (explosive tip, shrapnel, poison, ten caustic clouds, twenty missiles
-/// in flight, lightning), meteors falling and forty enemies about.
+/// in flight, lightning, an orbital laser firing, six energy balls), meteors falling and forty
+/// enemies about; and one fixed step with an orbital laser firing into the planet and nothing else.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, iterationCount: 300, invocationCount: 1, warmupCount: 60)]
 [MemoryDiagnoser]
@@ -109,7 +110,14 @@ public class WeaponBench
             s.stat[StatSlot.lightningrate] = 4;
             s.stat[StatSlot.lightningrange] = 2;
             s.stat[StatSlot.lightningblast] = 1;
+            s.stat[StatSlot.beacons] = 1;
+            s.stat[StatSlot.orbitalsize] = 1.5f;
+            s.stat[StatSlot.orbitalduration] = LaserLife; // one strike firing through every step measured
+            s.stat[StatSlot.energyballs] = 6;
+            s.stat[StatSlot.energyballsize] = 1.5f;
+            s.stat[StatSlot.energyballdamage] = 50;
         }, meteors: true);
+        _drill.UseBeacon();
         var templates = _enemyTemplates;
         var rng = _engine.Random;
         for (int i = 0; i < 40 && templates.Count > 0; i++)
@@ -132,14 +140,14 @@ public class WeaponBench
         BenchTicks.HoldFingerOn(_engine, _scene, _planet.Transform.Position);
     }
 
-    [Benchmark(Description = "late-game fixed step, every weapon, 24K-block planet")]
+    [Benchmark(Description = "late-game fixed step, every weapon, orbital laser, 6 energy balls, 24K-block planet")]
     public void StressStep() => BenchTicks.FixedStep(_engine, _scene);
 
     [GlobalCleanup(Target = nameof(StressStep))]
     public void Count()
     {
         int n<T>() where T : Component => _scene.FindObjectsOfType<T>().Count;
-        Console.WriteLine($"// clouds {n<causticgas>()}, missiles {n<missles>()}, meteors {n<meteorite>()}, enemies {_scene.FindObjectsOfType<blockdata>().Count(b => b.name == "enemy")}, poisons {n<PoisonThing>()}, drill alive {_planet.current?.GetComponent<Drill>() != null}");
+        Console.WriteLine($"// clouds {n<causticgas>()}, missiles {n<missles>()}, meteors {n<meteorite>()}, enemies {_scene.FindObjectsOfType<blockdata>().Count(b => b.name == "enemy")}, poisons {n<PoisonThing>()}, lasers {n<OrbitalLaser>()}, energy balls {n<energyball>()}, drill alive {_planet.current?.GetComponent<Drill>() != null}");
     }
 
     // ---- the stress step with the companions -----------------------------------------------
@@ -199,4 +207,33 @@ public class WeaponBench
         int n<T>() where T : Component => _scene.FindObjectsOfType<T>().Count;
         Console.WriteLine($"// drones {n<Drones>()}, small guys {n<SmallGuy>()}, pets {n<petfly>()}, buddies {n<buddy>()}, grenades {n<Grenade>()}");
     }
+
+    // ---- an orbital strike ----------------------------------------------------------------
+
+    /// <summary>Seconds a measured strike fires: longer than any run of the benchmark.</summary>
+    public const float LaserLife = 10000;
+
+    [GlobalSetup(Target = nameof(LaserStep))]
+    public void SetupLaser()
+    {
+        BuildScene(s =>
+        {
+            s.stat[StatSlot.beacons] = 1;
+            s.stat[StatSlot.orbitalsize] = 1.5f;
+            s.stat[StatSlot.orbitalduration] = LaserLife;
+        }, meteors: false);
+        _planet.current!.GetComponent<Movement>()!.Enabled = false;
+        _drill.UseBeacon();
+        for (int i = 0; i < 60; i++) _engine.Frame(GameTime.FixedStep); // aimed, fired and blasted: burning
+    }
+
+    [IterationSetup(Target = nameof(LaserStep))]
+    public void BetweenLaserSteps() => BenchTicks.FrameTick(_engine, _scene);
+
+    [Benchmark(Description = "fixed step with an orbital laser burning, 24K-block planet")]
+    public void LaserStep() => BenchTicks.FixedStep(_engine, _scene);
+
+    [GlobalCleanup(Target = nameof(LaserStep))]
+    public void LaserStillFiring() =>
+        Console.WriteLine($"// laser firing {_scene.FindObjectsOfType<OrbitalLaser>().Any(l => l.Phase == OrbitalPhase.Firing)}");
 }

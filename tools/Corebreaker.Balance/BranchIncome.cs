@@ -25,6 +25,8 @@ public static class BranchIncome
         ("missiles", new[] { "missiles", "missilesize" }),
         ("lightning", new[] { "lightning", "lightningrate", "lightningrange", "lightningblast" }),
         ("laser", new[] { "laser" }),
+        ("orbital laser", new[] { "beacons", "orbitalsize", "orbitalduration" }),
+        ("energy balls", new[] { "energyballs", "energyballsize", "energyballspin", "energyballdamage" }),
     };
 
     public static string Text(Simulation sim)
@@ -36,12 +38,12 @@ public static class BranchIncome
             var first = sim.Purchases.FirstOrDefault(p => upgrades.Contains(p.Upgrade));
             if (first == null)
             {
-                s.Append(inv, $"    {branch,-14} not bought\n");
+                s.Append(inv, $"    {branch,-15} not bought\n");
                 continue;
             }
             var before = sim.Runs.Where(r => r.Start + r.Length <= first.Time).TakeLast(Window).ToList();
             var after = sim.Runs.Where(r => r.Start >= first.Time).Take(Window).ToList();
-            s.Append(inv, $"    {branch,-14} at {first.Time / 60:0.0} min: {PerMinute(before):0.#} -> {PerMinute(after):0.#}");
+            s.Append(inv, $"    {branch,-15} at {first.Time / 60:0.0} min: {PerMinute(before):0.#} -> {PerMinute(after):0.#}");
             s.Append(inv, $" ({sim.Purchases.Count(p => upgrades.Contains(p.Upgrade))} purchases)\n");
         }
         return s.ToString();

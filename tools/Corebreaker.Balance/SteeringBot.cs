@@ -13,7 +13,8 @@ namespace Corebreaker.Balance;
 /// it, so the drill keeps facing the core; the right steering held two seconds in three, so that it
 /// circles and widens its tunnel, then lets the pull take it in; and, once depth steering is
 /// bought, the dig-in control held while the run's protection lasts (diving while it is free); a
-/// grenade thrown each second while it holds any, and the laser fired while protection lasts. It
+/// grenade thrown each second while it holds any, the laser fired while protection lasts, and every
+/// beacon of the run called in, one strike at a time. It
 /// drives the same keys and pointer a player does; the on-screen buttons turn them into the input flags.
 /// </summary>
 public sealed class SteeringBot
@@ -43,6 +44,33 @@ public sealed class SteeringBot
             drill.ThrowGrenade(stats.returnNumber(StatSlot.grenadebundle));
         // The laser while protection lasts, since outside it the beam eats the fuel.
         input.SetKey(KeyCodes.LeftShift, stats.returnNumber(StatSlot.laser) > 0 && drill.proteccurrent > 0);
+        CallStrikes(drill);
+    }
+
+    /// <summary>Seconds between two beacons the bot uses: one strike has burnt a while before the next is called.</summary>
+    public const float BeaconEvery = 1.5f;
+
+    private double _lastBeacon = double.NegativeInfinity;
+    private bool _beaconHeld;
+
+    /// <summary>
+    /// Every beacon of the run, one each <see cref="BeaconEvery"/> seconds from its start: a tap of
+    /// the bound key (down one frame, up the next), as a player calls a strike.
+    /// </summary>
+    private void CallStrikes(Drill drill)
+    {
+        var input = _engine.Input;
+        if (_beaconHeld)
+        {
+            input.SetKey(KeyCodes.Q, false);
+            _beaconHeld = false;
+            return;
+        }
+        double now = _engine.Time.Time;
+        if (!drill.CanUseBeacon || now - _lastBeacon < BeaconEvery) return;
+        input.SetKey(KeyCodes.Q, true);
+        _beaconHeld = true;
+        _lastBeacon = now;
     }
 
     /// <summary>Seconds between two grenades the bot throws.</summary>
@@ -56,5 +84,7 @@ public sealed class SteeringBot
         input.SetKey(KeyCodes.D, false);
         input.SetKey(KeyCodes.S, false);
         input.SetKey(KeyCodes.LeftShift, false);
+        input.SetKey(KeyCodes.Q, false);
+        _beaconHeld = false;
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class Drill
             healthdel.Value = healthdublo;
         }
 
-        if (Input.GetKeyDown(KeyOf(SettingsManager.OrbitalKey)) && S(StatSlot.beacons) > 0 && currentbeacons >= 1) CallOrbitalStrike();
+        if (Input.GetKeyDown(KeyOf(SettingsManager.OrbitalKey))) UseBeacon();
 
         float bundle = S(StatSlot.grenadebundle);
         SetText(grenadeT, bundle != 0
@@ -67,17 +67,6 @@ public sealed partial class Drill
 
     /// <summary>Rounds half to even at <paramref name="scale"/> (10 for tenths) and gives the plain text.</summary>
     private static string Rounded(float x, float scale) => NumberText.Plain(Mathf.RoundHalfEven(x * scale) / scale);
-
-    private void CallOrbitalStrike()
-    {
-        if (orbitalG != null)
-        {
-            var rotation = anchor != null ? anchor.Transform.Rotation : Transform.Rotation;
-            var strike = Instantiate(orbitalG, Transform.Position, rotation, spawnables?.Transform);
-            strike.Transform.Rotate(0, 0, 90);
-        }
-        currentbeacons -= 1;
-    }
 
     /// <summary>One throw: a bundle when enough grenades are held for one, else a single grenade.</summary>
     public void ThrowGrenade(float bundle)

@@ -25,6 +25,27 @@ public sealed partial class Drill
         Missiles(dt);
     }
 
+    /// <summary>Whether a beacon can be used now: beacons bought and one left this run, during a run.</summary>
+    public bool CanUseBeacon => dier && S(StatSlot.beacons) > 0 && currentbeacons >= 1;
+
+    /// <summary>
+    /// Uses a beacon, when one is left: an orbital strike made where the drill is, turned a
+    /// quarter from the steering anchor so that its down axis points at the planet. The bound key
+    /// and the beacon button both call it.
+    /// </summary>
+    public bool UseBeacon()
+    {
+        if (!CanUseBeacon) return false;
+        if (orbitalG != null)
+        {
+            var rotation = anchor != null ? anchor.Transform.Rotation : Transform.Rotation;
+            var strike = Instantiate(orbitalG, Transform.Position, rotation, spawnables?.Transform);
+            strike.Transform.Rotate(0, 0, 90);
+        }
+        currentbeacons -= 1;
+        return true;
+    }
+
     /// <summary>One grenade back every refill interval (with the refill upgrade).</summary>
     private void RefillGrenades(float dt)
     {

@@ -33,14 +33,15 @@ public static class WeaponKill
         return drl.GameObject?.Scene?.FindWithTag("resourceman")?.GetComponent<ResourceManager>();
     }
 
-    public static void Kill(Drill drl, blockdata block, GameObject obj, MilestoneManager? mile, FarmingSystem? farm)
+    /// <summary>The kill of <paramref name="block"/>; without <paramref name="gems"/> (the energy balls' kills) no gem is looked for.</summary>
+    public static void Kill(Drill drl, blockdata block, GameObject obj, MilestoneManager? mile, FarmingSystem? farm, bool gems = true)
     {
         if (Stat(drl, StatSlot.milestones) >= 1 && mile != null) mile.blocksbroken += 1;
         var ledger = Ledger(drl);
         if (ledger != null && block.type >= 0 && block.type < ledger.resources.Count)
             ledger.AddValue(block.type,
                 block.amount * Stat(drl, StatSlot.dropmultiplier) + drl.electricitycurrent + 10 * Stat(drl, StatSlot.electricdrops), true, true);
-        if (Stat(drl, StatSlot.gemchance) > 0)
+        if (gems && Stat(drl, StatSlot.gemchance) > 0)
         {
             float roll = drl.Engine.Random.Range(0f, 101f);
             if (roll <= Stat(drl, StatSlot.gemchance) && ledger != null && ledger.resources.Count > ResourceIds.gem)

@@ -4,19 +4,17 @@ using Corebreaker.Game.modules;
 using Corebreaker.Game.planet;
 using Corebreaker.Platform.Mathematics;
 using CausticCloud = Corebreaker.Game.weapons.causticgas;
-using EnergyBall = Corebreaker.Game.weapons.energyball;
 
 namespace Corebreaker.Game.weapons;
 
 /// <summary>
 /// The weapons and companions: the templates the drill copies when it throws, fires or releases
-/// one, set on the drill's template. Needs the drill's installer to have run.
+/// one, set on the drill's template, and the beacon control beside the drill's buttons. Needs the
+/// drill's installer to have run.
 /// </summary>
 public sealed class WeaponsModule : GameModule
 {
     public override string Name => "weapons";
-
-    public override bool HasTexts => false;
 
     public override void Install(InstallKit kit)
     {
@@ -25,14 +23,16 @@ public sealed class WeaponsModule : GameModule
         drill.grenade = WeaponTemplates.GrenadeTemplate(drill.splosion);
         drill.misslese = WeaponTemplates.MissileTemplate(drill.splosion);
         drill.causticgas = WeaponTemplates.GasTemplate();
-        drill.orbitalG = WeaponTemplates.Carrier<OrbitalLaser>("orbital laser", GameArt.Glow, new Color(1f, 0.3f, 0.3f, 0.8f), 2f, "additive");
+        drill.orbitalG = WeaponTemplates.LaserTemplate(drill.splosion);
         drill.drone = WeaponTemplates.DroneTemplate();
-        drill.energyball = WeaponTemplates.Carrier<EnergyBall>("energy ball", GameArt.Glow, new Color(0.4f, 0.9f, 1f, 0.9f), 1f, "additive");
+        drill.energyball = WeaponTemplates.EnergyBallTemplate();
+        drill.energyspin?.AddComponent<enerballrot>();
         drill.petfle = WeaponTemplates.PetTemplate(WeaponTemplates.BuddyTemplate());
         drill.microdrill = WeaponTemplates.SmallGuyTemplate();
         // Small guys and buddies rest on the blocks but pass through the drill and one another:
         // twenty of them in the drill's tunnel would otherwise wedge it and each other.
         kit.Scene.Physics.SetLayerCollision(GameLayers.Effects, GameLayers.Player, false);
         kit.Scene.Physics.SetLayerCollision(GameLayers.Effects, GameLayers.Effects, false);
+        BeaconButton.Build(kit);
     }
 }
