@@ -86,7 +86,15 @@ public sealed partial class PhysicsWorld : IDisposable
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Number of colliders in the world.</summary>
-    public int ColliderCount => _grid.Count;
+    public int ColliderCount
+    {
+        get
+        {
+            int n = _grid.Count;
+            foreach (var f in _frames) n += f.Grid.Count;
+            return n;
+        }
+    }
 
     /// <summary>Number of live rigidbodies.</summary>
     public int BodyCount => _bodies.Count;
@@ -170,7 +178,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c.ShapeDirty = false;
         link.Colliders.Add(c);
         c.RefreshGeometry();
-        _grid.Insert(c);
+        File(c);
         var rb = link.Body;
         if (rb?.Body != null && !c.IsTrigger)
         {
@@ -185,7 +193,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var link = c.Link!;
         if (!_disposed)
         {
-            _grid.Remove(c);
+            Unfile(c);
             RemoveSolverCopy(c);
         }
         link.Colliders.Remove(c);
@@ -209,6 +217,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Brings moved transforms and changed shapes up to date; runs before every query and step.</summary>
     internal void Sync()
     {
+        // Frames first: a collider that moved in its parent's space is filed there at the parent's new pose.
+        if (MovedFrames.Count > 0) SyncFrames();
         if (Moved.Count > 0) FlushMoved();
     }
 
@@ -229,7 +239,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void SyncCollider(Collider c)
     {
         c.RefreshGeometry();
-        _grid.Move(c);
+        File(c);
         if (c.ShapeDirty)
         {
             c.ShapeDirty = false;
@@ -375,7 +385,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             RemoveStatic(c);
             c.RefreshGeometry();
-            _grid.Move(c);
+            File(c);
             if (!c.IsTrigger) AddBodyFixture(rb, c);
         }
         rb.ApplyMass();
@@ -466,8 +476,9 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             float scale = rb.GravityScaleRaw;
             if (scale != 1f && b.Awake && _gravity != Vector2.Zero) b.ApplyForce(Rigidbody.Ae(_gravity * (scale * b.Mass)));
-            BringStaticsNear(rb, dt);
+            BringStaticsNear(rb, dt, CouldTunnel(rb, dt));
         }
+        rb.StepForce = Vector2.Zero;
         if (rb.HasMoveTarget)
         {
             rb.VelocityBeforeMove = Rigidbody.Num(b.LinearVelocity);
@@ -476,8 +487,41 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Hands the solver the static shapes that a dynamic body can reach during this step.</summary>
-    private void BringStaticsNear(Rigidbody rb, float dt)
+    /// <summary>
+    /// Whether the body may travel far enough this step to pass through a shape: more than a
+    /// quarter of its own thinnest shape, with the velocity the step's forces and gravity add.
+    /// Only such a body is swept against the static shapes by the solver's time-of-impact pass,
+    /// which finds the moment of a hit within the step; for bodies resting or pressed on the
+    /// ground (enemies pulled to the planet, a drill boring) that pass was most of the step's
+    /// cost and changes nothing, since the ordinary pass already meets what they touch.
+    /// </summary>
+    private bool CouldTunnel(Rigidbody rb, float dt)
+    {
+        var b = rb.Body!;
+        float thinnest = float.MaxValue, reach = 0;
+        foreach (var c in rb.Link!.Colliders)
+        {
+            if (c.Solver == null) continue;
+            float thin = c.Kind == ShapeKind.Circle ? c.WRadius : MathF.Min(c.WHalf.X, c.WHalf.Y);
+            thinnest = MathF.Min(thinnest, thin);
+            reach = MathF.Max(reach, Vector2.Distance(c.WCenter, Rigidbody.Num(b.WorldCenter)) + MathF.Max(c.WRadius, c.WHalf.Length()));
+        }
+        if (thinnest == float.MaxValue) return false;
+        var accel = (b.Mass > 0 ? rb.StepForce / b.Mass : Vector2.Zero) + _gravity * rb.GravityScaleRaw;
+        float speed = Rigidbody.Num(b.LinearVelocity).Length() + accel.Length() * dt;
+        float travel = speed * dt + MathF.Abs(b.AngularVelocity) * dt * reach;
+        return travel > TunnelFraction * thinnest;
+    }
+
+    /// <summary>Share of a body's thinnest shape it may travel in one step without the time-of-impact pass.</summary>
+    private const float TunnelFraction = 0.25f;
+
+    /// <summary>
+    /// Hands the solver the static shapes that a dynamic body can reach during this step. The
+    /// solver sweeps a dynamic body against a static shape unless the shape says to skip it, so a
+    /// shape asks for the sweep only while some body near it this step <paramref name="couldTunnel"/>.
+    /// </summary>
+    private void BringStaticsNear(Rigidbody rb, float dt, bool couldTunnel)
     {
         var link = rb.Link!;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
@@ -493,7 +537,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var b = rb.Body!;
         float reach = MathF.Min(Rigidbody.Num(b.LinearVelocity).Length() * dt, nkast.Aether.Physics2D.Settings.MaxTranslation) + 0.25f;
         var pad = new Vector2(reach, reach);
-        _grid.Query(min - pad, max + pad, _candidates);
+        QueryAll(min - pad, max + pad, _candidates);
         var own = link.Object.Transform;
         foreach (var s in _candidates)
         {
@@ -501,7 +545,11 @@ public sealed partial class PhysicsWorld : IDisposable
             if (s.Transform.IsChildOf(own)) continue; // its own children ride along; pushing against them would fight
             if (s.Solver == null) AddStatic(s);
             else EnsureFilter(s);
-            s.Solver!.NeededStep = _stepIndex;
+            var solver = s.Solver!;
+            var body = solver.StaticBody!;
+            if (solver.NeededStep != _stepIndex) body.IgnoreCCD = !couldTunnel;
+            else if (couldTunnel) body.IgnoreCCD = false;
+            solver.NeededStep = _stepIndex;
         }
     }
 
@@ -555,7 +603,7 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var c in link.Colliders)
         {
             c.RefreshGeometry();
-            _grid.Move(c);
+            File(c);
         }
     }
 
@@ -567,6 +615,10 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _solverStatics.Clear();
         Moved.Clear();
+        MovedFrames.Clear();
+        foreach (var f in _frames)
+            if (f.Owner.ChildrenWatcher == f) f.Owner.ChildrenWatcher = null;
+        _frames.Clear();
         _contacts.Clear();
         _nextContacts.Clear();
     }

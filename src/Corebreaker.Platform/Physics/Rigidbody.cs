@@ -40,6 +40,8 @@ public sealed class Rigidbody : Component
     [NoCopy] internal int BodyIndex = -1;
     [NoCopy] private Vector2 _pendingForce;
     [NoCopy] private float _pendingTorque, _pendingAngularImpulse;
+    /// <summary>Forces added since the last step, so the world can tell how far the body may travel in the next.</summary>
+    [NoCopy] internal Vector2 StepForce;
     [NoCopy] internal bool HasMoveTarget;
     [NoCopy] internal Vector2 MoveTarget, VelocityBeforeMove;
     /// <summary>The pose last shared with the transform, to tell real moves from echoes.</summary>
@@ -167,7 +169,11 @@ public sealed class Rigidbody : Component
             if (Body != null) Body.ApplyLinearImpulse(Ae(force));
             else _velocity += force / _mass;
         }
-        else if (Body != null) Body.ApplyForce(Ae(force));
+        else if (Body != null)
+        {
+            Body.ApplyForce(Ae(force));
+            StepForce += force;
+        }
         else _pendingForce += force;
     }
 
