@@ -450,10 +450,11 @@ public sealed partial class PhysicsWorld : IDisposable
         _stepIndex++;
         if (_bodies.Count > 0)
         {
+            _anyCouldTunnel = false;
             for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
             try
             {
-                _solver.Step(dt);
+                SolverStep(dt);
             }
             catch (Exception e)
             {
@@ -466,6 +467,24 @@ public sealed partial class PhysicsWorld : IDisposable
         UpdateContacts();
     }
 
+    /// <summary>
+    /// The solver's step, with its time-of-impact pass only when some body could pass through a
+    /// shape: the pass walks every contact at least once even when it finds nothing, which with a
+    /// few hundred enemies piled on a planet was much of the step. The switch is the solver's one
+    /// process-wide setting, so worlds on other threads (tests) take turns while they set and use it.
+    /// </summary>
+    private void SolverStep(float dt)
+    {
+        lock (SolverSettingsLock)
+        {
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = _anyCouldTunnel;
+            _solver.Step(dt);
+        }
+    }
+
+    private static readonly object SolverSettingsLock = new();
+    private bool _anyCouldTunnel;
+
     private void PrepareBody(Rigidbody rb, float dt)
     {
         var b = rb.Body!;
@@ -476,7 +495,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             float scale = rb.GravityScaleRaw;
             if (scale != 1f && b.Awake && _gravity != Vector2.Zero) b.ApplyForce(Rigidbody.Ae(_gravity * (scale * b.Mass)));
-            BringStaticsNear(rb, dt, CouldTunnel(rb, dt));
+            float travel = StepTravel(rb, dt, out float thinnest);
+            BringStaticsNear(rb, travel, rb.Continuous ? float.MaxValue : travel - thinnest);
         }
         rb.StepForce = Vector2.Zero;
         if (rb.HasMoveTarget)
@@ -488,40 +508,37 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Whether the body may travel far enough this step to pass through a shape: more than a
-    /// quarter of its own thinnest shape, with the velocity the step's forces and gravity add.
-    /// Only such a body is swept against the static shapes by the solver's time-of-impact pass,
-    /// which finds the moment of a hit within the step; for bodies resting or pressed on the
-    /// ground (enemies pulled to the planet, a drill boring) that pass was most of the step's
-    /// cost and changes nothing, since the ordinary pass already meets what they touch.
+    /// How far the body may travel this step (with the velocity the step's forces and gravity
+    /// add, and the sweep of its turn), and its thinnest shape's half thickness. A body passes
+    /// through a static shape only when the travel beyond its own thinnest reach is more than the
+    /// shape's half thickness: short of that its centre never crosses the shape's middle, and the
+    /// ordinary pass pushes it back out on the side it came from.
     /// </summary>
-    private bool CouldTunnel(Rigidbody rb, float dt)
+    private float StepTravel(Rigidbody rb, float dt, out float thinnest)
     {
         var b = rb.Body!;
-        float thinnest = float.MaxValue, reach = 0;
+        float reach = 0;
+        thinnest = float.MaxValue;
         foreach (var c in rb.Link!.Colliders)
         {
             if (c.Solver == null) continue;
-            float thin = c.Kind == ShapeKind.Circle ? c.WRadius : MathF.Min(c.WHalf.X, c.WHalf.Y);
-            thinnest = MathF.Min(thinnest, thin);
+            thinnest = MathF.Min(thinnest, HalfThickness(c));
             reach = MathF.Max(reach, Vector2.Distance(c.WCenter, Rigidbody.Num(b.WorldCenter)) + MathF.Max(c.WRadius, c.WHalf.Length()));
         }
-        if (thinnest == float.MaxValue) return false;
         var accel = (b.Mass > 0 ? rb.StepForce / b.Mass : Vector2.Zero) + _gravity * rb.GravityScaleRaw;
         float speed = Rigidbody.Num(b.LinearVelocity).Length() + accel.Length() * dt;
-        float travel = speed * dt + MathF.Abs(b.AngularVelocity) * dt * reach;
-        return travel > TunnelFraction * thinnest;
+        return speed * dt + MathF.Abs(b.AngularVelocity) * dt * reach;
     }
 
-    /// <summary>Share of a body's thinnest shape it may travel in one step without the time-of-impact pass.</summary>
-    private const float TunnelFraction = 0.25f;
+    private static float HalfThickness(Collider c) => c.Kind == ShapeKind.Circle ? c.WRadius : MathF.Min(c.WHalf.X, c.WHalf.Y);
 
     /// <summary>
     /// Hands the solver the static shapes that a dynamic body can reach during this step. The
     /// solver sweeps a dynamic body against a static shape unless the shape says to skip it, so a
-    /// shape asks for the sweep only while some body near it this step <paramref name="couldTunnel"/>.
+    /// shape asks for the sweep only while some body near it could pass through one of them: its
+    /// <paramref name="overshoot"/> is more than the thinnest one's half thickness.
     /// </summary>
-    private void BringStaticsNear(Rigidbody rb, float dt, bool couldTunnel)
+    private void BringStaticsNear(Rigidbody rb, float travel, float overshoot)
     {
         var link = rb.Link!;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
@@ -534,11 +551,15 @@ public sealed partial class PhysicsWorld : IDisposable
             any = true;
         }
         if (!any) return;
-        var b = rb.Body!;
-        float reach = MathF.Min(Rigidbody.Num(b.LinearVelocity).Length() * dt, nkast.Aether.Physics2D.Settings.MaxTranslation) + 0.25f;
+        float reach = MathF.Min(travel, nkast.Aether.Physics2D.Settings.MaxTranslation) + 0.25f;
         var pad = new Vector2(reach, reach);
         QueryAll(min - pad, max + pad, _candidates);
         var own = link.Object.Transform;
+        bool couldTunnel = false;
+        if (overshoot > 0)
+            foreach (var s in _candidates)
+                if (!s.IsTrigger && s.Link!.Body == null && overshoot > HalfThickness(s)) couldTunnel = true;
+        _anyCouldTunnel |= couldTunnel;
         foreach (var s in _candidates)
         {
             if (s.IsTrigger || s.Link!.Body != null) continue;

@@ -86,6 +86,13 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Always swept against the static shapes near it, so that it stops at the moment it reaches
+    /// one within a step instead of sinking into it for a step. Otherwise a body is swept only in a
+    /// step in which it could pass through a shape; the sweep is costly with many bodies about.
+    /// </summary>
+    public bool Continuous { get; set; }
+
     /// <summary>Velocity in units per second.</summary>
     public Vector2 Velocity
     {
