@@ -180,6 +180,43 @@ public class PhysicsBench
         _physics.Step(0.02f);
     }
 
+    private Transform? _spinning;
+
+    /// <summary>The same planet with every block a child of one holder, and a body resting on it.</summary>
+    [GlobalSetup(Targets = new[] { nameof(StepTurningPlanetWithOneBody), nameof(RaycastOnTurningPlanet) })]
+    public void SetupTurning()
+    {
+        SetupBody();
+        var holder = _scene.CreateObject("planet");
+        foreach (var b in _scene.FindObjectsOfType<BoxCollider>()) b.Transform.SetParent(holder.Transform);
+        _spinning = holder.Transform;
+        for (int i = 0; i < 50; i++) Turn();
+    }
+
+    /// <summary>A slow spin, as the later planets turn: a small angle each fixed step.</summary>
+    private void Turn()
+    {
+        _spinning!.Rotate(0, 0, 0.04f);
+        _body!.WakeUp();
+        _physics.Step(0.02f);
+    }
+
+    /// <summary>
+    /// A step of a planet that turns every step with a body on it: the holder's blocks stay filed
+    /// in its own space, so the cost must stay near the still planet's step, not grow with the blocks.
+    /// </summary>
+    [Benchmark]
+    public void StepTurningPlanetWithOneBody() => Turn();
+
+    /// <summary>The drill's probe on the turning planet, one turn between probes.</summary>
+    [Benchmark]
+    public RaycastHit? RaycastOnTurningPlanet()
+    {
+        _spinning!.Rotate(0, 0, 0.04f);
+        var d = NextOutward();
+        return _physics.Raycast(d * (Surface + 1), -d, 3);
+    }
+
     /// <summary>A component with a few fields and no hooks, standing in for the collider.</summary>
     private sealed class Plain : Component
     {

@@ -90,32 +90,38 @@ public class WeaponBench
 
     // ---- the late-game stress step ---------------------------------------------------------
 
+    /// <summary>Every weapon of the drill at high stats, as the stress step and its save (<see cref="StressSave"/>) set them.</summary>
+    public static readonly (int Slot, float Value)[] StressStats =
+    {
+        (StatSlot.drilldamage, 400),
+        (StatSlot.explosivetip, 1),
+        (StatSlot.explosivetipsize, 2),
+        (StatSlot.shrapnel, 8),
+        (StatSlot.poison, 3),
+        (StatSlot.causticgas, 1),
+        (StatSlot.causticinterval, 0.6f), // ten clouds alive: six seconds each
+        (StatSlot.causticlifetime, 3),
+        (StatSlot.causticsize, 4),
+        (StatSlot.missiles, 2), // two a volley, a volley each half second, five seconds each
+        (StatSlot.missilesize, 1.5f),
+        (StatSlot.lightning, 1),
+        (StatSlot.lightningrate, 4),
+        (StatSlot.lightningrange, 2),
+        (StatSlot.lightningblast, 1),
+        (StatSlot.beacons, 1),
+        (StatSlot.orbitalsize, 1.5f),
+        (StatSlot.orbitalduration, LaserLife), // one strike firing through every step measured
+        (StatSlot.energyballs, 6),
+        (StatSlot.energyballsize, 1.5f),
+        (StatSlot.energyballdamage, 50),
+    };
+
     [GlobalSetup(Target = nameof(StressStep))]
     public void SetupStress()
     {
         BuildScene(s =>
         {
-            s.stat[StatSlot.drilldamage] = 400;
-            s.stat[StatSlot.explosivetip] = 1;
-            s.stat[StatSlot.explosivetipsize] = 2;
-            s.stat[StatSlot.shrapnel] = 8;
-            s.stat[StatSlot.poison] = 3;
-            s.stat[StatSlot.causticgas] = 1;
-            s.stat[StatSlot.causticinterval] = 0.6f; // ten clouds alive: six seconds each
-            s.stat[StatSlot.causticlifetime] = 3;
-            s.stat[StatSlot.causticsize] = 4;
-            s.stat[StatSlot.missiles] = 2; // two a volley, a volley each half second, five seconds each
-            s.stat[StatSlot.missilesize] = 1.5f;
-            s.stat[StatSlot.lightning] = 1;
-            s.stat[StatSlot.lightningrate] = 4;
-            s.stat[StatSlot.lightningrange] = 2;
-            s.stat[StatSlot.lightningblast] = 1;
-            s.stat[StatSlot.beacons] = 1;
-            s.stat[StatSlot.orbitalsize] = 1.5f;
-            s.stat[StatSlot.orbitalduration] = LaserLife; // one strike firing through every step measured
-            s.stat[StatSlot.energyballs] = 6;
-            s.stat[StatSlot.energyballsize] = 1.5f;
-            s.stat[StatSlot.energyballdamage] = 50;
+            foreach (var (slot, value) in StressStats) s.stat[slot] = value;
         }, meteors: true);
         _drill.UseBeacon();
         var templates = _enemyTemplates;

@@ -69,6 +69,9 @@ public static class DrillTemplate
         rb.Drag = Movement.RecommendedDrag;
         rb.FreezeRotation = Movement.RecommendedFreezeRotation;
         rb.GravityScale = 0;
+        // Its hits are its contacts with the blocks: swept, it meets a block where it reaches it
+        // rather than sinking in for a step and bouncing, which would hit it again and again.
+        rb.Continuous = true;
         t.AddComponent<CircleCollider>().Radius = Drill.BodyRadius;
 
         drill = t.AddComponent<Drill>();

@@ -47,6 +47,12 @@ public sealed class Transform
     internal ITransformWatcher? Watcher;
 
     /// <summary>
+    /// Set by the physics world while it files colliders of this object's children in this
+    /// object's space; told of every change of this transform's world values, its own or an ancestor's.
+    /// </summary>
+    internal ITransformWatcher? ChildrenWatcher;
+
+    /// <summary>
     /// The sprite renderers on this object while they are in the scene's sprite index. They hear
     /// only of this transform's own changes: the index files them in their parent's space, so a
     /// parent that moves or turns (a spinning planet) costs it nothing.
@@ -291,7 +297,8 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        Watcher?.TransformChanged(this);
+        Watcher?.TransformChanged(this, false);
+        ChildrenWatcher?.TransformChanged(this, false);
         DrawnSprites?.TransformChanged();
         if (_dirty) return; // descendants are already dirty and already reported
         _dirty = true;
@@ -301,7 +308,8 @@ public sealed class Transform
     private void MarkDirtyFromParent()
     {
         Version++;
-        Watcher?.TransformChanged(this);
+        Watcher?.TransformChanged(this, true);
+        ChildrenWatcher?.TransformChanged(this, true);
         if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
@@ -330,5 +338,6 @@ public sealed class Transform
 /// <summary>Told when a watched transform's world values change.</summary>
 internal interface ITransformWatcher
 {
-    void TransformChanged(Transform transform);
+    /// <param name="byAncestor">True when only an ancestor changed, which leaves the transform's place in its parent's space.</param>
+    void TransformChanged(Transform transform, bool byAncestor);
 }

@@ -25,7 +25,11 @@ public abstract class Collider : Component
     [NoCopy] internal float WRadius;
     [NoCopy] internal bool ShapeDirty;
 
-    // Grid filing.
+    // Grid filing: the bounds as the grid the collider is in sees them (its world bounds, or its
+    // bounds in its frame's space), and for a collider filed in its parent's frame the shape there.
+    [NoCopy] internal Vector2 GridMin, GridMax, LCenter, LAxis = Vector2.UnitX;
+    [NoCopy] internal ColliderFrame? Frame;
+    [NoCopy] internal int FrameIndex = -1, FrameStamp;
     [NoCopy] internal bool InGrid;
     [NoCopy] internal int Stamp, LargeIndex = -1, CellMinX, CellMinY, CellMaxX, CellMaxY;
 
@@ -76,7 +80,7 @@ public abstract class Collider : Component
     {
         get
         {
-            if (World != null) World.Sync();
+            if (World != null) World.SyncShape(this);
             else RefreshGeometry();
             return new Bounds2D(AabbMin, AabbMax);
         }

@@ -13,7 +13,8 @@ internal interface ISweepVisitor
 }
 
 /// <summary>
-/// A uniform grid of the colliders' world bounds, hashed by cell. Adding or removing a collider
+/// A uniform grid of the colliders' bounds (<see cref="Collider.GridMin"/>, <see cref="Collider.GridMax"/>:
+/// world bounds in the world's grid, bounds in the parent's space in a <see cref="ColliderFrame"/>), hashed by cell. Adding or removing a collider
 /// touches only the few cells it covers, which keeps laying and breaking thousands of blocks
 /// cheap; queries visit only the cells they cover, and rays walk cell by cell and stop at the
 /// first cell past the nearest hit. Colliders that cover very many cells are kept in a short
@@ -60,9 +61,10 @@ internal sealed class ColliderGrid
     public void Insert(Collider c)
     {
         c.InGrid = false;
-        if (!IsFinite(c.AabbMin) || !IsFinite(c.AabbMax)) return; // nowhere to file it; queries cannot meet it
-        int x0 = CellOf(c.AabbMin.X - Pad), y0 = CellOf(c.AabbMin.Y - Pad);
-        int x1 = CellOf(c.AabbMax.X + Pad), y1 = CellOf(c.AabbMax.Y + Pad);
+        c.Stamp = 0; // the stamp it had in another grid means nothing here, and this grid's start at 1
+        if (!IsFinite(c.GridMin) || !IsFinite(c.GridMax)) return; // nowhere to file it; queries cannot meet it
+        int x0 = CellOf(c.GridMin.X - Pad), y0 = CellOf(c.GridMin.Y - Pad);
+        int x1 = CellOf(c.GridMax.X + Pad), y1 = CellOf(c.GridMax.Y + Pad);
         c.InGrid = true;
         Count++;
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > LargeCellCount)
@@ -144,9 +146,9 @@ internal sealed class ColliderGrid
     /// <summary>Refiles a collider whose bounds changed; nothing to do while it stays in the same cells.</summary>
     public void Move(Collider c)
     {
-        if (c.InGrid && c.LargeIndex < 0 && IsFinite(c.AabbMin) && IsFinite(c.AabbMax)
-            && CellOf(c.AabbMin.X - Pad) == c.CellMinX && CellOf(c.AabbMin.Y - Pad) == c.CellMinY
-            && CellOf(c.AabbMax.X + Pad) == c.CellMaxX && CellOf(c.AabbMax.Y + Pad) == c.CellMaxY)
+        if (c.InGrid && c.LargeIndex < 0 && IsFinite(c.GridMin) && IsFinite(c.GridMax)
+            && CellOf(c.GridMin.X - Pad) == c.CellMinX && CellOf(c.GridMin.Y - Pad) == c.CellMinY
+            && CellOf(c.GridMax.X + Pad) == c.CellMaxX && CellOf(c.GridMax.Y + Pad) == c.CellMaxY)
             return;
         Remove(c);
         Insert(c);
@@ -160,13 +162,12 @@ internal sealed class ColliderGrid
         return _stamp;
     }
 
-    /// <summary>Every collider whose bounds meet [min, max], each once.</summary>
+    /// <summary>Adds every collider whose bounds meet [min, max] to <paramref name="into"/>, each once.</summary>
     public void Query(Vector2 min, Vector2 max, List<Collider> into)
     {
-        into.Clear();
         int stamp = NextStamp();
         foreach (var c in _large)
-            if (c.AabbMin.X <= max.X && c.AabbMax.X >= min.X && c.AabbMin.Y <= max.Y && c.AabbMax.Y >= min.Y)
+            if (c.GridMin.X <= max.X && c.GridMax.X >= min.X && c.GridMin.Y <= max.Y && c.GridMax.Y >= min.Y)
                 into.Add(c);
 
         int x0 = Math.Max(CellOf(min.X), _minX), y0 = Math.Max(CellOf(min.Y), _minY);
@@ -192,7 +193,7 @@ internal sealed class ColliderGrid
             var c = items[i];
             if (c.Stamp == stamp) continue;
             c.Stamp = stamp;
-            if (c.AabbMin.X <= max.X && c.AabbMax.X >= min.X && c.AabbMin.Y <= max.Y && c.AabbMax.Y >= min.Y)
+            if (c.GridMin.X <= max.X && c.GridMax.X >= min.X && c.GridMin.Y <= max.Y && c.GridMax.Y >= min.Y)
                 into.Add(c);
         }
     }

@@ -15,6 +15,9 @@ internal sealed class PhysicsLink : ITransformWatcher
     public Rigidbody? Body;
     public bool Queued;
 
+    /// <summary>The parent's frame the colliders are filed in, or null while they are filed in the world.</summary>
+    public ColliderFrame? Frame;
+
     public PhysicsLink(PhysicsWorld world, GameObject obj)
     {
         World = world;
@@ -23,8 +26,11 @@ internal sealed class PhysicsLink : ITransformWatcher
 
     public bool IsEmpty => Colliders.Count == 0 && Body == null;
 
-    public void TransformChanged(Transform transform)
+    public void TransformChanged(Transform transform, bool byAncestor)
     {
+        // Filed in the parent's space, the colliders do not move there when only an ancestor moved;
+        // the frame follows the parent.
+        if (byAncestor && Frame != null) return;
         if (Queued || World.WritingBack == this) return;
         Queued = true;
         World.Moved.Add(this);

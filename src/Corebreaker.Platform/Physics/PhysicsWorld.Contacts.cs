@@ -38,6 +38,10 @@ public sealed partial class PhysicsWorld
             if (!_nextContacts.ContainsKey(key)) _exited.Add(pair);
         foreach (var (key, pair) in _nextContacts)
             if (!_contacts.ContainsKey(key)) _entered.Add(pair);
+        // Told in the order the colliders joined the world, so that what a body meets first in a
+        // step does not hang on how the grids happen to hold the shapes.
+        if (_entered.Count > 1) _entered.Sort(ByIds);
+        if (_exited.Count > 1) _exited.Sort(ByIds);
         (_contacts, _nextContacts) = (_nextContacts, _contacts);
         _nextContacts.Clear();
 
@@ -63,10 +67,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static readonly Comparison<ContactPair> ByIds = static (x, y) =>
+        x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id);
+
     private void FindContacts(Collider a)
     {
         var slackPad = new Vector2(ContactOffset, ContactOffset);
-        _grid.Query(a.AabbMin - slackPad, a.AabbMax + slackPad, _contactCandidates);
+        QueryAll(a.AabbMin - slackPad, a.AabbMax + slackPad, _contactCandidates);
         var aLink = a.Link!;
         foreach (var b in _contactCandidates)
         {

@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         {
             Origin = origin, Dir = dir, Radius = radius, Mask = layerMask, Triggers = QueriesHitTriggers, BestT = maxT,
         };
-        _grid.Sweep(origin, dir, maxT, radius, ref v);
+        SweepAll(origin, dir, maxT, radius, ref v);
         if (v.Best == null) return null;
         return new RaycastHit(v.Best, v.Point, v.Normal, v.BestT, FractionOf(v.BestT, distance));
     }
@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
             Origin = origin, Dir = dir, Radius = radius, Mask = layerMask, Triggers = QueriesHitTriggers, MaxT = maxT,
             Distance = distance, Hits = new List<RaycastHit>(),
         };
-        _grid.Sweep(origin, dir, maxT, radius, ref v);
+        SweepAll(origin, dir, maxT, radius, ref v);
         v.Hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return v.Hits;
     }
@@ -173,7 +173,7 @@ public sealed partial class PhysicsWorld
         CheckRadius(radius);
         Sync();
         var r = new Vector2(radius, radius);
-        _grid.Query(point - r, point + r, _candidates);
+        QueryAll(point - r, point + r, _candidates);
         Collider? best = null;
         double bestKey = double.MaxValue;
         bool triggers = QueriesHitTriggers;
@@ -207,7 +207,7 @@ public sealed partial class PhysicsWorld
         CheckRadius(radius);
         Sync();
         var r = new Vector2(radius, radius);
-        _grid.Query(point - r, point + r, _candidates);
+        QueryAll(point - r, point + r, _candidates);
         bool triggers = QueriesHitTriggers;
         int n = 0;
         foreach (var c in _candidates)

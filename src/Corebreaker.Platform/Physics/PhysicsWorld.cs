@@ -86,7 +86,15 @@ public sealed partial class PhysicsWorld : IDisposable
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Number of colliders in the world.</summary>
-    public int ColliderCount => _grid.Count;
+    public int ColliderCount
+    {
+        get
+        {
+            int n = _grid.Count;
+            foreach (var f in _frames) n += f.Grid.Count;
+            return n;
+        }
+    }
 
     /// <summary>Number of live rigidbodies.</summary>
     public int BodyCount => _bodies.Count;
@@ -170,7 +178,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c.ShapeDirty = false;
         link.Colliders.Add(c);
         c.RefreshGeometry();
-        _grid.Insert(c);
+        File(c);
         var rb = link.Body;
         if (rb?.Body != null && !c.IsTrigger)
         {
@@ -185,7 +193,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var link = c.Link!;
         if (!_disposed)
         {
-            _grid.Remove(c);
+            Unfile(c);
             RemoveSolverCopy(c);
         }
         link.Colliders.Remove(c);
@@ -209,6 +217,8 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Brings moved transforms and changed shapes up to date; runs before every query and step.</summary>
     internal void Sync()
     {
+        // Frames first: a collider that moved in its parent's space is filed there at the parent's new pose.
+        if (MovedFrames.Count > 0) SyncFrames();
         if (Moved.Count > 0) FlushMoved();
     }
 
@@ -229,7 +239,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void SyncCollider(Collider c)
     {
         c.RefreshGeometry();
-        _grid.Move(c);
+        File(c);
         if (c.ShapeDirty)
         {
             c.ShapeDirty = false;
@@ -375,7 +385,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             RemoveStatic(c);
             c.RefreshGeometry();
-            _grid.Move(c);
+            File(c);
             if (!c.IsTrigger) AddBodyFixture(rb, c);
         }
         rb.ApplyMass();
@@ -440,10 +450,11 @@ public sealed partial class PhysicsWorld : IDisposable
         _stepIndex++;
         if (_bodies.Count > 0)
         {
+            _anyCouldTunnel = false;
             for (int i = 0; i < _bodies.Count; i++) PrepareBody(_bodies[i], dt);
             try
             {
-                _solver.Step(dt);
+                SolverStep(dt);
             }
             catch (Exception e)
             {
@@ -456,6 +467,24 @@ public sealed partial class PhysicsWorld : IDisposable
         UpdateContacts();
     }
 
+    /// <summary>
+    /// The solver's step, with its time-of-impact pass only when some body could pass through a
+    /// shape: the pass walks every contact at least once even when it finds nothing, which with a
+    /// few hundred enemies piled on a planet was much of the step. The switch is the solver's one
+    /// process-wide setting, so worlds on other threads (tests) take turns while they set and use it.
+    /// </summary>
+    private void SolverStep(float dt)
+    {
+        lock (SolverSettingsLock)
+        {
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = _anyCouldTunnel;
+            _solver.Step(dt);
+        }
+    }
+
+    private static readonly object SolverSettingsLock = new();
+    private bool _anyCouldTunnel;
+
     private void PrepareBody(Rigidbody rb, float dt)
     {
         var b = rb.Body!;
@@ -466,8 +495,10 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             float scale = rb.GravityScaleRaw;
             if (scale != 1f && b.Awake && _gravity != Vector2.Zero) b.ApplyForce(Rigidbody.Ae(_gravity * (scale * b.Mass)));
-            BringStaticsNear(rb, dt);
+            float travel = StepTravel(rb, dt, out float thinnest);
+            BringStaticsNear(rb, travel, rb.Continuous ? float.MaxValue : travel - thinnest);
         }
+        rb.StepForce = Vector2.Zero;
         if (rb.HasMoveTarget)
         {
             rb.VelocityBeforeMove = Rigidbody.Num(b.LinearVelocity);
@@ -476,8 +507,38 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Hands the solver the static shapes that a dynamic body can reach during this step.</summary>
-    private void BringStaticsNear(Rigidbody rb, float dt)
+    /// <summary>
+    /// How far the body may travel this step (with the velocity the step's forces and gravity
+    /// add, and the sweep of its turn), and its thinnest shape's half thickness. A body passes
+    /// through a static shape only when the travel beyond its own thinnest reach is more than the
+    /// shape's half thickness: short of that its centre never crosses the shape's middle, and the
+    /// ordinary pass pushes it back out on the side it came from.
+    /// </summary>
+    private float StepTravel(Rigidbody rb, float dt, out float thinnest)
+    {
+        var b = rb.Body!;
+        float reach = 0;
+        thinnest = float.MaxValue;
+        foreach (var c in rb.Link!.Colliders)
+        {
+            if (c.Solver == null) continue;
+            thinnest = MathF.Min(thinnest, HalfThickness(c));
+            reach = MathF.Max(reach, Vector2.Distance(c.WCenter, Rigidbody.Num(b.WorldCenter)) + MathF.Max(c.WRadius, c.WHalf.Length()));
+        }
+        var accel = (b.Mass > 0 ? rb.StepForce / b.Mass : Vector2.Zero) + _gravity * rb.GravityScaleRaw;
+        float speed = Rigidbody.Num(b.LinearVelocity).Length() + accel.Length() * dt;
+        return speed * dt + MathF.Abs(b.AngularVelocity) * dt * reach;
+    }
+
+    private static float HalfThickness(Collider c) => c.Kind == ShapeKind.Circle ? c.WRadius : MathF.Min(c.WHalf.X, c.WHalf.Y);
+
+    /// <summary>
+    /// Hands the solver the static shapes that a dynamic body can reach during this step. The
+    /// solver sweeps a dynamic body against a static shape unless the shape says to skip it, so a
+    /// shape asks for the sweep only while some body near it could pass through one of them: its
+    /// <paramref name="overshoot"/> is more than the thinnest one's half thickness.
+    /// </summary>
+    private void BringStaticsNear(Rigidbody rb, float travel, float overshoot)
     {
         var link = rb.Link!;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
@@ -490,18 +551,26 @@ public sealed partial class PhysicsWorld : IDisposable
             any = true;
         }
         if (!any) return;
-        var b = rb.Body!;
-        float reach = MathF.Min(Rigidbody.Num(b.LinearVelocity).Length() * dt, nkast.Aether.Physics2D.Settings.MaxTranslation) + 0.25f;
+        float reach = MathF.Min(travel, nkast.Aether.Physics2D.Settings.MaxTranslation) + 0.25f;
         var pad = new Vector2(reach, reach);
-        _grid.Query(min - pad, max + pad, _candidates);
+        QueryAll(min - pad, max + pad, _candidates);
         var own = link.Object.Transform;
+        bool couldTunnel = false;
+        if (overshoot > 0)
+            foreach (var s in _candidates)
+                if (!s.IsTrigger && s.Link!.Body == null && overshoot > HalfThickness(s)) couldTunnel = true;
+        _anyCouldTunnel |= couldTunnel;
         foreach (var s in _candidates)
         {
             if (s.IsTrigger || s.Link!.Body != null) continue;
             if (s.Transform.IsChildOf(own)) continue; // its own children ride along; pushing against them would fight
             if (s.Solver == null) AddStatic(s);
             else EnsureFilter(s);
-            s.Solver!.NeededStep = _stepIndex;
+            var solver = s.Solver!;
+            var body = solver.StaticBody!;
+            if (solver.NeededStep != _stepIndex) body.IgnoreCCD = !couldTunnel;
+            else if (couldTunnel) body.IgnoreCCD = false;
+            solver.NeededStep = _stepIndex;
         }
     }
 
@@ -555,7 +624,7 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var c in link.Colliders)
         {
             c.RefreshGeometry();
-            _grid.Move(c);
+            File(c);
         }
     }
 
@@ -567,6 +636,10 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _solverStatics.Clear();
         Moved.Clear();
+        MovedFrames.Clear();
+        foreach (var f in _frames)
+            if (f.Owner.ChildrenWatcher == f) f.Owner.ChildrenWatcher = null;
+        _frames.Clear();
         _contacts.Clear();
         _nextContacts.Clear();
     }

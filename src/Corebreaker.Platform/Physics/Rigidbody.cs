@@ -40,6 +40,8 @@ public sealed class Rigidbody : Component
     [NoCopy] internal int BodyIndex = -1;
     [NoCopy] private Vector2 _pendingForce;
     [NoCopy] private float _pendingTorque, _pendingAngularImpulse;
+    /// <summary>Forces added since the last step, so the world can tell how far the body may travel in the next.</summary>
+    [NoCopy] internal Vector2 StepForce;
     [NoCopy] internal bool HasMoveTarget;
     [NoCopy] internal Vector2 MoveTarget, VelocityBeforeMove;
     /// <summary>The pose last shared with the transform, to tell real moves from echoes.</summary>
@@ -83,6 +85,13 @@ public sealed class Rigidbody : Component
             if (Body != null) Body.AngularDamping = value;
         }
     }
+
+    /// <summary>
+    /// Always swept against the static shapes near it, so that it stops at the moment it reaches
+    /// one within a step instead of sinking into it for a step. Otherwise a body is swept only in a
+    /// step in which it could pass through a shape; the sweep is costly with many bodies about.
+    /// </summary>
+    public bool Continuous { get; set; }
 
     /// <summary>Velocity in units per second.</summary>
     public Vector2 Velocity
@@ -167,7 +176,11 @@ public sealed class Rigidbody : Component
             if (Body != null) Body.ApplyLinearImpulse(Ae(force));
             else _velocity += force / _mass;
         }
-        else if (Body != null) Body.ApplyForce(Ae(force));
+        else if (Body != null)
+        {
+            Body.ApplyForce(Ae(force));
+            StepForce += force;
+        }
         else _pendingForce += force;
     }
 

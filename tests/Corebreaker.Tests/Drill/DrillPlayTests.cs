@@ -57,7 +57,7 @@ public class DrillPlayTests
         Assert.Null(first.GetComponent<Drill>()); // the run ended by itself
         Assert.True(fuel.Count > 10, $"the run lasted {fuel.Count / 5f} s");
         Assert.Equal(GameContent.Default.Stats()[StatSlot.fuelcapacity].value, fuel[0]);
-        Assert.True(fuel[^1] < fuel[0]);
+        Assert.True(fuel[^1] < fuel[0], $"fuel {string.Join(",", fuel.Take(5))} .. {string.Join(",", fuel.TakeLast(5))}, now {firstDrill.fuelcurrent}, {fuel.Count} samples");
         Assert.True(firstDrill.fuelcurrent <= 0);
         Assert.True(w.BlockCount() < blocks - 10, $"{blocks - w.BlockCount()} blocks broken");
         Assert.True(w.Ledger.coins > coins);

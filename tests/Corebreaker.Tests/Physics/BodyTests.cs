@@ -177,6 +177,35 @@ public class BodyTests
         Assert.Equal(6f / 5 * Angles.Rad2Deg, rb.AngularVelocity, 1e-2f);
     }
 
+    /// <summary>
+    /// The sweep that finds a hit within a step is asked for only when a body could pass through a
+    /// shape; it must still be there for the fast ones: thin walls, a small fast ball, a fast
+    /// push given by a force in the step itself, and a ball fast enough to cross a whole block.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, 0.2f, 60f, 0f)]
+    [InlineData(0.02f, 0.5f, 40f, 0f)]
+    [InlineData(1f, 0.1f, 90f, 0f)]
+    [InlineData(0.1f, 0.2f, 0f, 3000f)]
+    [InlineData(1f, 0.5f, 8f, 0f)] // slow: the ordinary pass alone stops it
+    public void A_fast_ball_never_passes_through_a_wall(float wallThickness, float radius, float speed, float force)
+    {
+        var w = new TestWorld();
+        Box(w.Scene, "wall", new Vector2(0, 0), size: new Vector2(wallThickness, 6));
+        var ball = Place(w.Scene, "ball", new Vector2(-3, 0));
+        ball.AddComponent<CircleCollider>().Radius = radius;
+        var rb = ball.AddComponent<Rigidbody>();
+        rb.GravityScale = 0;
+        rb.Velocity = new Vector2(speed, 0);
+        if (force > 0) ball.AddComponent<Thruster>().Force = new Vector2(force, 0);
+
+        for (int i = 0; i < 100; i++)
+        {
+            w.Step();
+            Assert.True(ball.Transform.Position.X < 0, $"step {i}: the ball is at {ball.Transform.Position.X}, past the wall");
+        }
+    }
+
     [Fact]
     public void A_kinematic_body_pushes_a_dynamic_one_without_being_pushed()
     {

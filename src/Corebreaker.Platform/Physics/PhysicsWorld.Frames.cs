@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Corebreaker.Platform.Physics;
+
+/// <summary>
+/// Where colliders are filed: a collider with a rigidbody, or without a parent, in the world's
+/// grid; a static collider with a parent in that parent's <see cref="ColliderFrame"/>, which moves
+/// all of them at once. Queries look in the world's grid and in every frame whose bounds they meet.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<ColliderFrame> _frames = new();
+    private readonly List<ColliderFrame> _framesMovedNow = new();
+
+    /// <summary>Frames whose owner moved since the last sync.</summary>
+    internal readonly List<ColliderFrame> MovedFrames = new();
+
+    /// <summary>Number of parents whose colliders are filed in their own space (for tests).</summary>
+    internal int FrameCount => _frames.Count;
+
+    private ColliderFrame? FrameFor(Collider c)
+    {
+        if (c.Link!.Body != null) return null;
+        var parent = c.Transform.Parent;
+        if (parent == null) return null;
+        if (parent.ChildrenWatcher is ColliderFrame f && f.World == this) return f;
+        f = new ColliderFrame(this, parent);
+        parent.ChildrenWatcher = f;
+        _frames.Add(f);
+        return f;
+    }
+
+    /// <summary>Files a collider whose world shape was just worked out from its transform, in the world or in its parent's frame.</summary>
+    private void File(Collider c)
+    {
+        var frame = FrameFor(c);
+        if (c.Frame != frame)
+        {
+            Unfile(c);
+            frame?.Add(c);
+        }
+        c.Link!.Frame = frame;
+        if (frame != null)
+        {
+            if (frame.Queued) SyncFrames(); // its place in the frame is taken at the parent's current pose
+            frame.File(c);
+            return;
+        }
+        c.GridMin = c.AabbMin;
+        c.GridMax = c.AabbMax;
+        _grid.Move(c);
+    }
+
+    private void Unfile(Collider c)
+    {
+        var frame = c.Frame;
+        if (frame == null)
+        {
+            _grid.Remove(c);
+            return;
+        }
+        frame.Remove(c);
+        if (frame.Count > 0) return;
+        _frames.Remove(frame);
+        if (frame.Owner.ChildrenWatcher == frame) frame.Owner.ChildrenWatcher = null;
+    }
+
+    /// <summary>Brings a collider's world shape up to its frame's pose.</summary>
+    private static void EnsureWorld(Collider c)
+    {
+        var f = c.Frame;
+        if (f != null && c.FrameStamp != f.Version) f.ToWorld(c);
+    }
+
+    /// <summary>Syncs the world and brings one collider's world shape up to date.</summary>
+    internal void SyncShape(Collider c)
+    {
+        Sync();
+        EnsureWorld(c);
+    }
+
+    /// <summary>Reads the new pose of every frame whose owner moved; the solver's copies of their members follow.</summary>
+    private void SyncFrames()
+    {
+        for (int i = 0; i < MovedFrames.Count; i++)
+        {
+            var f = MovedFrames[i];
+            f.Queued = false;
+            if (f.Count == 0 || !f.Update()) continue;
+            f.JustMoved = true;
+            _framesMovedNow.Add(f);
+        }
+        MovedFrames.Clear();
+        if (_framesMovedNow.Count == 0) return;
+
+        for (int i = _solverStatics.Count - 1; i >= 0; i--)
+        {
+            var c = _solverStatics[i];
+            if (c.Frame is not { JustMoved: true }) continue;
+            EnsureWorld(c);
+            if (SolverShapeDiffers(c, Vector2.Zero))
+            {
+                RemoveStatic(c);
+                continue;
+            }
+            var body = c.Solver!.StaticBody!;
+            WakeToucher(body);
+            body.SetTransform(Rigidbody.Ae(c.WCenter), MathF.Atan2(c.WAxis.Y, c.WAxis.X));
+        }
+        foreach (var f in _framesMovedNow) f.JustMoved = false;
+        _framesMovedNow.Clear();
+    }
+
+    // ---- queries over the world and the frames ------------------------------------------------
+
+    /// <summary>Fills <paramref name="into"/> with every collider whose world bounds meet [min, max], each once.</summary>
+    private void QueryAll(Vector2 min, Vector2 max, List<Collider> into)
+    {
+        into.Clear();
+        _grid.Query(min, max, into);
+        for (int i = 0; i < _frames.Count; i++)
+        {
+            var f = _frames[i];
+            if (!f.Meets(min, max)) continue;
+            int from = into.Count;
+            var (lmin, lmax) = f.LocalBox(min, max);
+            f.Grid.Query(lmin, lmax, into);
+            // The box in the frame's space is wider than the query when the frame is turned: keep
+            // only the colliders whose world bounds meet it, as the world's grid does.
+            int kept = from;
+            for (int j = from; j < into.Count; j++)
+            {
+                var c = into[j];
+                EnsureWorld(c);
+                if (c.AabbMin.X <= max.X && c.AabbMax.X >= min.X && c.AabbMin.Y <= max.Y && c.AabbMax.Y >= min.Y)
+                    into[kept++] = c;
+            }
+            into.RemoveRange(kept, into.Count - kept);
+        }
+    }
+
+    /// <summary>A sweep over the world's grid and every frame it may reach, each frame in its own space.</summary>
+    private void SweepAll<TVisitor>(Vector2 origin, Vector2 dir, float maxT, float radius, ref TVisitor visitor)
+        where TVisitor : struct, ISweepVisitor
+    {
+        _grid.Sweep(origin, dir, maxT, radius, ref visitor);
+        for (int i = 0; i < _frames.Count; i++)
+        {
+            var f = _frames[i];
+            if (!SweepMeets(f, origin, dir, MathF.Min(maxT, visitor.Limit), radius)) continue;
+            var inFrame = new FrameVisitor<TVisitor> { Inner = visitor };
+            // The frame's space is the world turned and moved, never scaled: distances along the sweep stay the same.
+            f.Grid.Sweep(ShapeMath.DirToLocal(origin - f.Position, f.Axis), ShapeMath.DirToLocal(dir, f.Axis), maxT, radius, ref inFrame);
+            visitor = inFrame.Inner;
+        }
+    }
+
+    private static bool SweepMeets(ColliderFrame f, Vector2 origin, Vector2 dir, float t1, float radius)
+    {
+        if (f.WorldMin.X > f.WorldMax.X) return false;
+        var r = new Vector2(radius, radius);
+        var lo = f.WorldMin - r;
+        var hi = f.WorldMax + r;
+        float t0 = 0;
+        return ClipSlab(origin.X, dir.X, lo.X, hi.X, ref t0, ref t1) && ClipSlab(origin.Y, dir.Y, lo.Y, hi.Y, ref t0, ref t1);
+    }
+
+    private static bool ClipSlab(float o, float d, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
+        float a = (lo - o) / d, b = (hi - o) / d;
+        if (a > b) (a, b) = (b, a);
+        if (a > t0) t0 = a;
+        if (b < t1) t1 = b;
+        return t0 <= t1;
+    }
+
+    /// <summary>Hands the visitor world shapes brought up to the frame's pose.</summary>
+    private struct FrameVisitor<TVisitor> : ISweepVisitor where TVisitor : struct, ISweepVisitor
+    {
+        public TVisitor Inner;
+
+        public readonly float Limit => Inner.Limit;
+
+        public void Visit(Collider c)
+        {
+            EnsureWorld(c);
+            Inner.Visit(c);
+        }
+    }
+}
