@@ -27,6 +27,8 @@ public static class BranchIncome
         ("laser", new[] { "laser" }),
         ("orbital laser", new[] { "beacons", "orbitalsize", "orbitalduration" }),
         ("energy balls", new[] { "energyballs", "energyballsize", "energyballspin", "energyballdamage" }),
+        ("drones", new[] { "drones", "dronefireinterval", "dronebombs", "dronebombinterval", "dronebombsize" }),
+        ("small guys", new[] { "smallguys", "smallguyhull", "smallguyfuel", "smallguydamage", "smallguyblast", "smallguyblastsize" }),
     };
 
     public static string Text(Simulation sim)
