@@ -11,7 +11,13 @@ public sealed partial class RecordsKeeper
     /// <summary>What the time away brought this session (nothing until the first start has looked).</summary>
     [NoCopy] public AwayReport away = AwayReport.Nothing;
 
-    /// <summary>Raised once, at the first start of a session, when the time away earned anything.</summary>
+    /// <summary>
+    /// Absences shorter than this are paid without the welcome panel: a restart a few seconds
+    /// after closing would otherwise greet the player for zero hours and zero minutes away.
+    /// </summary>
+    public const double QuietAbsenceSeconds = 60;
+
+    /// <summary>Raised once, at the first start of a session, when an absence of a minute or more earned anything.</summary>
     public event Action<AwayReport>? AwayEarned;
 
     /// <summary>
@@ -27,10 +33,8 @@ public sealed partial class RecordsKeeper
         double seconds = AwayProgress.SecondsSince(Store.GetString(RecordsKeys.LastSeen), Engine.Clock.GetUtcNow());
         if (seconds <= 0) return;
         away = AwayProgress.Advance(seconds, ledger, crafting, farming, mastery);
-        if (away.Earned.Count > 0)
-        {
-            Log.Info($"Records: {away.CreditedSeconds:0} s away paid {away.Earned.Count} resources.");
-            AwayEarned?.Invoke(away);
-        }
+        if (away.Earned.Count == 0) return;
+        Log.Info($"Records: {away.CreditedSeconds:0} s away paid {away.Earned.Count} resources.");
+        if (away.CreditedSeconds >= QuietAbsenceSeconds) AwayEarned?.Invoke(away);
     }
 }

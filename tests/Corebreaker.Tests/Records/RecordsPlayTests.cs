@@ -163,6 +163,27 @@ public class RecordsPlayTests
         Assert.False(panel.GameObject.ActiveInHierarchy);
         Assert.Empty(h.Errors);
     }
+
+    [Theory]
+    [InlineData(20, false)]  // a quick restart: paid, no greeting for zero minutes away
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    [InlineData(600, true)]
+    public void The_away_panel_greets_only_an_absence_of_a_minute_or_more(int secondsAway, bool shown)
+    {
+        var lastWrite = AwayScene.LastWrite;
+        var clock = new TestClock(lastWrite + TimeSpan.FromSeconds(secondsAway));
+        var (h, parts) = Open(store =>
+        {
+            store.SetFloat(FarmingKeys.Seeds("coal"), 1);
+            store.SetFloat(FarmingKeys.Upgrades("coal"), 3);
+            store.SetString(RecordsKeys.LastSeen, AwayProgress.Stamp(lastWrite));
+        }, clock);
+        var keeper = parts.Kit.Get(RecordsPieces.Keeper);
+        Assert.NotEmpty(keeper.away.Earned);
+        Assert.Equal(shown, parts.Kit.Get(RecordsPieces.Away).GameObject.ActiveInHierarchy);
+        Assert.Empty(h.Errors);
+    }
 }
 
 public class RecordsSettingsEntryTests
