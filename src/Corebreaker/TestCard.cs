@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Diagnostics;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.UI;
@@ -25,7 +26,7 @@ internal static class TestCard
     public static Color RingTint(float radians) => new(0.5f + 0.5f * MathF.Sin(radians), 0.6f, 0.3f);
 
     public static readonly Vector3 LabelPosition = new(0, 4.9f, 0);
-    public const string Label = "[1] 金币";
+    public static string Label => NoticeTexts.TestCardLabel.ForPlayer();
 
     /// <summary>A yellow bar two units long, turned 30° counter-clockwise about its centre.</summary>
     public static readonly Vector3 BarPosition = new(0, 1f, 0);

@@ -28,6 +28,9 @@ public static class NoticeTexts
     /// <summary>A scene change failed; the game stays where it was. {0} is the scene's name.</summary>
     public static NoticeText SceneFailed => Get("SceneFailed");
 
+    /// <summary>The label of the host's test card: a number in brackets and a word of Chinese, so one line shows both fonts.</summary>
+    public static NoticeText TestCardLabel => Get("TestCardLabel");
+
     private static NoticeText Get(string id) =>
         Table.Value.TryGetValue(id, out var text) ? text : throw new KeyNotFoundException($"The notice table has no entry \"{id}\".");
 

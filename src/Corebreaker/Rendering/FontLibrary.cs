@@ -32,6 +32,11 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
     /// <summary>Loads the two fonts from <paramref name="directory"/>; a missing or unreadable file is a <see cref="HostError"/>.</summary>
+    // Glyphs looked up to prove a file covers its script; never drawn. U+91D1 is a common Han
+    // character every Chinese font has.
+    private const string LatinProbe = "A";
+    private const string HanProbe = "\u91D1";
+
     public static FontLibrary Load(string directory)
     {
         var system = new FontSystem(new FontSystemSettings
@@ -43,7 +48,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         // Each file must bring the glyphs it is there for; the font system itself only notices a
         // bad file when a glyph is first looked up. Each check uses its own size, since a font
         // remembers missing glyphs per size.
-        foreach (var (file, sample, checkSize) in new[] { (RegularFile, "A", 23), (FallbackFile, "金", 29) })
+        foreach (var (file, sample, checkSize) in new[] { (RegularFile, LatinProbe, 23), (FallbackFile, HanProbe, 29) })
         {
             string path = Path.Combine(directory, file);
             byte[] data;
