@@ -3,6 +3,7 @@ using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.progression;
 using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Physics;
 using Corebreaker.Platform.Rendering;
 
@@ -89,32 +90,11 @@ public sealed partial class SmallGuy : Component
     /// <summary>The top of the drill's fuel gauge; the fuel slot itself for a drill without one.</summary>
     private float FuelCapacity() => drl!.fuelS != null ? drl.fuelS.MaxValue : Slot(StatSlot.fuelcapacity);
 
-    private Vector2 At
-    {
-        get
-        {
-            var p = Transform.Position;
-            return new Vector2(p.X, p.Y);
-        }
-    }
+    private Vector2 At => Transform.Position.XY();
 
-    private Vector2 Up
-    {
-        get
-        {
-            var u = Transform.Up;
-            return new Vector2(u.X, u.Y);
-        }
-    }
+    private Vector2 Up => Transform.Up.XY();
 
-    private Vector2 Right
-    {
-        get
-        {
-            var r = Transform.Right;
-            return new Vector2(r.X, r.Y);
-        }
-    }
+    private Vector2 Right => Transform.Right.XY();
 
     /// <summary>Turned so that its up axis points away from the planet's centre.</summary>
     private void FacePlanet()
