@@ -16,13 +16,13 @@ public sealed partial class causticgas
         // A cloud that shrank away this step is removed at its end and reaches nothing.
         if (drl == null || currentsize <= 0) return;
         var p = Transform.Position;
-        int n = Physics.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), currentsize * 0.5f, _inside);
-        if (n == _inside.Length) _inside = new Collider[_inside.Length * 2]; // a big cloud finds more next time
+        var inside = _inside;
+        int n = Physics.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), currentsize * 0.5f, inside);
         float poison = Slot(StatSlot.poison);
         float d = poison > 0 ? drl.returnDamage(false) : 0;
         for (int i = 0; i < n; i++)
         {
-            var obj = _inside[i].GameObject;
+            var obj = inside[i].GameObject;
             if (obj.GetComponent<blockdata>() is not { } block) continue;
             bool ordinary = block.name != "core" && block.name != "enemy";
             if (poison > 0) PoisonTint.Feed(obj, poison * (1 + d), d * poison, ordinary);
@@ -33,6 +33,9 @@ public sealed partial class causticgas
             if (block.name == "core") drl.DestroyBlock(block, obj);
             else WeaponKill.Kill(drl, block, obj, mile, farm);
         }
-        Array.Clear(_inside, 0, n);
+        Array.Clear(inside, 0, n);
+        // A full buffer may have left some out: a bigger one for the next strike (not this one's,
+        // which holds what was found).
+        if (n == inside.Length) _inside = new Collider[inside.Length * 2];
     }
 }

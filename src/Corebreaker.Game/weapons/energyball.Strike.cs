@@ -22,13 +22,13 @@ public sealed partial class energyball
     {
         if (drl == null || drl.IsDestroyed) return;
         var p = Transform.Position;
-        int n = Physics.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), currentsize * ReachShare, _touching);
-        if (n == _touching.Length) _touching = new Collider[_touching.Length * 2]; // a big ball finds more next time
+        var touching = _touching;
+        int n = Physics.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), currentsize * ReachShare, touching);
         float poison = WeaponKill.Stat(drl, StatSlot.poison);
         bool struck = false;
         for (int i = 0; i < n; i++)
         {
-            var obj = _touching[i].GameObject;
+            var obj = touching[i].GameObject;
             if (obj.GetComponent<blockdata>() is not { } block) continue;
             struck = true;
             float d = drl.returnDamage(false);
@@ -45,7 +45,10 @@ public sealed partial class energyball
             WeaponKill.MaybeDebris(drl, particals, obj, drl.settymetty);
             WeaponKill.Kill(drl, block, obj, mile, farm, gems: false);
         }
-        System.Array.Clear(_touching, 0, n);
+        System.Array.Clear(touching, 0, n);
+        // A full buffer may have left some out: a bigger one for the next strike (not this one's,
+        // which holds what was found).
+        if (n == touching.Length) _touching = new Collider[touching.Length * 2];
         if (struck && GetComponent<AudioSource>() is { IsPlaying: false } zap) zap.Play();
     }
 

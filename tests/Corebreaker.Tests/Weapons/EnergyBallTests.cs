@@ -127,6 +127,25 @@ public class EnergyBallTests
         Assert.Equal(1000f, far.health);
     }
 
+    // A ball that touches more than its buffer holds (dense blocks near the core, a big ball)
+    // strikes every one it found, and the next strike reaches those the full buffer left out.
+    [Fact]
+    public void A_ball_touching_more_than_its_buffer_holds_strikes_them_all_without_an_error()
+    {
+        var y = new WeaponYard();
+        var blocks = new List<Corebreaker.Game.planet.blockdata>();
+        for (int i = 0; i < 10; i++)
+            for (int j = 0; j < 10; j++)
+                blocks.Add(y.Block(new Vector2(i - 4.5f, j - 4.5f) * 0.4f, 1000));
+        Ball(y, 10, size: 8);
+        float d = y.Drill.returnDamage(false);
+        y.W.World.Step(10); // two strikes
+
+        Assert.Empty(y.W.World.Errors);
+        Assert.All(blocks, b => Assert.True(b.health < 1000, $"untouched at {b.Transform.Position}"));
+        Assert.Contains(blocks, b => MathF.Abs(b.health - (1000 - 2 * d / 10)) < 1e-3f); // struck by both
+    }
+
     [Fact]
     public void A_ball_kill_goes_through_the_weapon_kill_without_a_gem_find()
     {

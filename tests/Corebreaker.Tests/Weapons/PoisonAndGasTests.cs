@@ -144,6 +144,22 @@ public class PoisonAndGasTests
         Assert.True(gas.IsDestroyed);
     }
 
+    [Fact]
+    public void A_cloud_over_more_blocks_than_its_buffer_holds_strikes_those_it_found_without_an_error()
+    {
+        var y = new WeaponYard();
+        var blocks = new List<Corebreaker.Game.planet.blockdata>();
+        for (int i = 0; i < 18; i++)
+            for (int j = 0; j < 18; j++)
+                blocks.Add(At(y, Drifted(15, new Vector2(i - 8.5f, j - 8.5f) * 0.3f), 100));
+        Gas(y, Vector2.Zero, size: 12, lifetime: 0.2f);
+        y.W.World.Step(15); // one strike, at 0.3 s, full size
+
+        Assert.Empty(y.W.World.Errors);
+        var cracked = y.Drill.man!.broken2;
+        Assert.True(blocks.Count(b => b.GetComponent<Platform.Rendering.SpriteRenderer>()!.Sprite == cracked) >= 256);
+    }
+
     [Theory]
     [InlineData(3f, 0.3f)]
     [InlineData(3f, 0.45f)]
