@@ -4,8 +4,9 @@ using Corebreaker.Bench;
 // Runs the benchmarks named on the command line, e.g.
 //   dotnet run -c Release --project bench/Corebreaker.Bench -- --filter '*KeyStore*'
 // or, with "dig-save DIR", writes a save in DIR whose drill never runs dry, for measuring runs
-// that dig the whole time (the game's --dig); "stress-save DIR" adds every weapon at the stress
-// step's stats, for timing frames of that run.
+// that dig the whole time (the game's --dig); "stress-save DIR" adds every weapon and companion at
+// the stress step's stats, for timing frames of that run on Titan, and prints a census of a
+// headless play of it (how many drones, balls, strikes, small guys and pets were about).
 if (args.Length == 2 && args[0] == "dig-save") return DigSave.Write(args[1]);
 if (args.Length == 2 && args[0] == "stress-save") return StressSave.Write(args[1]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -153,10 +153,22 @@ public class WeaponBench
     public void Count()
     {
         int n<T>() where T : Component => _scene.FindObjectsOfType<T>().Count;
-        Console.WriteLine($"// clouds {n<causticgas>()}, missiles {n<missles>()}, meteors {n<meteorite>()}, enemies {_scene.FindObjectsOfType<blockdata>().Count(b => b.name == "enemy")}, poisons {n<PoisonThing>()}, lasers {n<OrbitalLaser>()}, energy balls {n<energyball>()}, drill alive {_planet.current?.GetComponent<Drill>() != null}");
+        Console.WriteLine($"// clouds {n<causticgas>()}, missiles {n<missles>()}, meteors {n<meteorite>()}, enemies {_scene.FindObjectsOfType<blockdata>().Count(b => b.name == "enemy")}, poisons {n<PoisonThing>()}, lasers {n<OrbitalLaser>()} (firing {_scene.FindObjectsOfType<OrbitalLaser>().Count(l => l.Phase == OrbitalPhase.Firing)}), energy balls {n<energyball>()}, drill alive {_planet.current?.GetComponent<Drill>() != null}");
     }
 
     // ---- the stress step with the companions -----------------------------------------------
+
+    /// <summary>The companions of the stress step and its save: eight drones beaming and bombing, small guys at half the drill's damage, four pet slots.</summary>
+    public static readonly (int Slot, float Value)[] CompanionStats =
+    {
+        (StatSlot.drones, 8),
+        (StatSlot.dronefireinterval, 0.5f),
+        (StatSlot.dronebombs, 1),
+        (StatSlot.dronebombinterval, 2),
+        (StatSlot.dronebombsize, 1.5f),
+        (StatSlot.smallguydamage, 50),
+        (StatSlot.petslots, 4),
+    };
 
     /// <summary>
     /// The stress step above with the companions as well: eight drones beaming and bombing, four
@@ -167,14 +179,8 @@ public class WeaponBench
     {
         _moreStats = s =>
         {
-            s.stat[StatSlot.drones] = 8;
-            s.stat[StatSlot.dronefireinterval] = 0.5f;
-            s.stat[StatSlot.dronebombs] = 1;
-            s.stat[StatSlot.dronebombinterval] = 2;
-            s.stat[StatSlot.dronebombsize] = 1.5f;
+            foreach (var (slot, value) in CompanionStats) s.stat[slot] = value;
             s.stat[StatSlot.smallguyfuel] = 100;
-            s.stat[StatSlot.smallguydamage] = 50;
-            s.stat[StatSlot.petslots] = 4;
             var pets = s.GameObject.Scene!.FindObjectOfType<Corebreaker.Game.progression.PetManager>()!;
             for (int i = 0; i < 4; i++) pets.enabled[i] = 1;
             pets.equiped = 4;

@@ -39,7 +39,7 @@ internal static class HeadlessRunner
         for (long i = 0; i < frames && !engine.QuitRequested && !session.StopRequested; i++)
         {
             stats?.Begin();
-            if (options.Dig) DigPilot.Hold(engine.Input, engine.Screen.Width, engine.Screen.Height);
+            if (options.Dig) DigPilot.Hold(engine.Input, engine.Screen.Width, engine.Screen.Height, i);
             engine.Frame(FrameDelta);
             stats?.End();
             ran++;

@@ -71,7 +71,7 @@ internal static class CommandLine
                                run S seconds (at most ten days) of game time in frames of 1/60 s without a window, then exit
           --frame-stats        at exit, print the median, 95th- and 99th-percentile and worst frame time (wall clock) and the frame count
           --console            show the log console (space shows and hides it); its file goes to YOUR_LOGS on the desktop
-          --dig                hold D and the pointer below the drill the whole run, so that it digs (for measuring)
+          --dig                hold D and the pointer below the drill the whole run, so that it digs, and tap the beacon key every four seconds (for measuring)
           --clock-hours H      show the game a wall clock H hours ahead (behind when negative), to try the progress made while away
           --verbose            print information lines and the stack traces of errors
           --help               print this text

@@ -155,7 +155,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
 
         Guard("updating the window", ApplyDisplaySettings);
         Guard("reading input", () => _input.Feed(Keyboard.GetState(), Mouse.GetState(), Engine.Screen.Height, IsActive, Engine.Input));
-        if (_options.Dig) DigPilot.Hold(Engine.Input, Engine.Screen.Width, Engine.Screen.Height);
+        if (_options.Dig) DigPilot.Hold(Engine.Input, Engine.Screen.Width, Engine.Screen.Height, Engine.Time.FrameCount);
         Parts?.Update.Begin();
         Guard("running the frame", () => Engine.Frame(dt));
         _collections.AfterFrame();

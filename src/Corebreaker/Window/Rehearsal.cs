@@ -71,7 +71,7 @@ internal static class Rehearsal
         bool paid = false;
         for (int f = 0; f < Frames; f++)
         {
-            DigPilot.Hold(engine.Input, width, height);
+            DigPilot.Hold(engine.Input, width, height, f);
             engine.Frame(1f / 60f);
             bool firstPay = !paid && ledger != null && ledger.coins > 0;
             paid |= firstPay;
