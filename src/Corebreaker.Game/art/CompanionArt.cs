@@ -18,6 +18,12 @@ public static class CompanionArt
 
     public static readonly Lazy<Sprite> BuddyBite = new(() => new Sprite("BuddyBite", 40, 40, () => PaintBuddy(40, true), 40));
 
+    /// <summary>
+    /// The mark at the screen's edge for a drone out of sight: a dark disc in a light ring, with a
+    /// chevron on top that the drone's marker turns toward the drone; the drone's hull goes inside.
+    /// </summary>
+    public static readonly Lazy<Sprite> DroneMarker = new(() => new Sprite("DroneMarker", 40, 48, () => PaintMarker(40, 48), 48));
+
     /// <summary>A plain bar one unit long and a quarter high, rounded at the ends, for the pets' food bars.</summary>
     public static readonly Lazy<Sprite> Bar = new(() => new Sprite("CompanionBar", 32, 8, () => PaintBar(32, 8), 32));
 
@@ -31,6 +37,28 @@ public static class CompanionArt
     }
 
     private static float Edge(float d) => Mathf.Clamp01(0.5f - d);
+
+    private static PixelBuffer PaintMarker(int w, int h)
+    {
+        var p = new PixelBuffer(w, h);
+        float cx = w / 2f, cy = h - w / 2f; // the disc at the bottom, the chevron above it (rows run downward)
+        Span<(float x, float y)> chevron = stackalloc (float, float)[] { (cx, 1), (cx + 9, 12), (cx, 8), (cx - 9, 12) };
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float r = Dist(x + 0.5f, y + 0.5f, cx, cy, 0);
+                var c = Color.Clear;
+                c = Over(c, new Color(0.06f, 0.08f, 0.14f, 0.78f), Edge(r - 15));
+                c = Over(c, new Color(0.85f, 0.93f, 1f), Edge(MathF.Abs(r - 14.5f) - 1.5f));
+                int inside = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                        if (PixelArt.InPolygon(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f, chevron)) inside++;
+                c = Over(c, new Color(1f, 0.45f, 0.38f), inside / 16f);
+                p.Set(x, y, c);
+            }
+        return p;
+    }
 
     /// <summary>A flat armoured saucer: a bright dome on top, a dark band with running lights, a red lens below and the rotor arms.</summary>
     private static PixelBuffer PaintHull(int w, int h)

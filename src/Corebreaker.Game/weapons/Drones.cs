@@ -13,7 +13,7 @@ namespace Corebreaker.Game.weapons;
 /// A drone launched at the start of a run: it hovers above the planet facing its centre, fires a
 /// short beam straight down on its interval with the drill's critical hit, is knocked about by
 /// each shot, and with the bomb upgrade drops grenades. Split by concern: the flight here, the
-/// beam and the bombs beside.
+/// beam and the bombs beside, the marker at the screen's edge beside that.
 /// </summary>
 public sealed partial class Drones : Component
 {
@@ -118,6 +118,7 @@ public sealed partial class Drones : Component
         float dt = Time.DeltaTime;
         for (int i = 0; i < rotors.Count; i++) rotors[i].Rotate(0, 0, (i % 2 == 0 ? 1 : -1) * 1500 * dt);
         FadeBeam(dt);
+        PlaceMarker();
     }
 
     private float Slot(int slot) => stat != null ? stat.returnNumber(slot) : 0f;

@@ -54,6 +54,7 @@ public static partial class WeaponTemplates
         d.beam = BeamLine(t);
         d.spark = Picture(t, "strike", GameArt.Glow, new Color(1f, 0.45f, 0.4f, 1f), 0.7f, "additive", 43);
         d.spark.Enabled = false;
+        Marker(t, d);
         Sound(t, CompanionSounds.Zap.Value, 0.12f, 1f);
         var rb = t.AddComponent<Rigidbody>();
         rb.Mass = DroneMass;
@@ -61,6 +62,21 @@ public static partial class WeaponTemplates
         rb.GravityScale = 0;
         rb.FreezeRotation = true;
         return t;
+    }
+
+    /// <summary>
+    /// The drone's mark at the screen's edge while it is out of sight: the ring and chevron with a
+    /// small copy of its hull inside, above the world's effects; off until the drone leaves the view.
+    /// </summary>
+    private static void Marker(GameObject drone, Drones d)
+    {
+        var marker = new GameObject("marker");
+        marker.Transform.SetParent(drone.Transform, false);
+        d.markerRing = Picture(marker, "ring", CompanionArt.DroneMarker.Value, new Color(1f, 1f, 1f, 0.55f), 0.9f, "default", 95);
+        var hull = Picture(marker, "hull", CompanionArt.DroneHull.Value, new Color(0.8f, 0.9f, 1f), 0.42f, "default", 96);
+        hull.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
+        d.marker = marker;
+        marker.SetActive(false);
     }
 
     /// <summary>The drone's beam: a red-hot line with a white core colour, off until a shot.</summary>

@@ -8,14 +8,19 @@ using Corebreaker.Platform.Rendering;
 namespace Corebreaker.Game.weapons;
 
 /// <summary>
-/// An equipped pet flying along with the drill for the run, in its own picture, with its name and
-/// level above it and the two bars of its foods below. At launch it brings its buddies along.
+/// An equipped pet flying along with the drill for the run, in a row beneath it, in its own
+/// picture, with its name and level above it and the two bars of its foods below. At launch it brings its buddies along.
 /// Split by concern: the flight and label here, the buddies beside.
 /// </summary>
 public sealed partial class petfly : Component
 {
-    /// <summary>Distance of the pets' row above the drill, as the screen shows it.</summary>
-    public const float RowHeight = 1.9f;
+    /// <summary>
+    /// Distance of the pets' row below the drill, as the screen shows it. Above the drill the row
+    /// sat where the top of the HUD comes down (the milestone banner, the layer's bar), which hid
+    /// the pets and their labels; below it, over the planet, there is nothing of the HUD until the
+    /// fuel gauge at the bottom, and the drill's own head still shows between them and it.
+    /// </summary>
+    public const float RowBelow = 2.2f;
 
     /// <summary>Distance between two pets of the row.</summary>
     public const float Spacing = 1.7f;
@@ -95,7 +100,7 @@ public sealed partial class petfly : Component
     }
 
     /// <summary>
-    /// Toward its place in the row above the drill by critically damped smoothing, turned as the
+    /// Toward its place in the row below the drill by critically damped smoothing, turned as the
     /// drill and a quarter more; the label and bars stay upright on the screen.
     /// </summary>
     private void Follow()
@@ -104,7 +109,7 @@ public sealed partial class petfly : Component
         var up = Vector3.Transform(Vector3.UnitY, screen);
         var right = Vector3.Transform(Vector3.UnitX, screen);
         float side = (place - (of - 1) / 2f) * Spacing;
-        var target = drillpos!.Transform.Position + up * RowHeight + right * side;
+        var target = drillpos!.Transform.Position - up * RowBelow + right * side;
         Transform.Position = Mathf.SmoothDamp(Transform.Position, target, ref velocity, smoothTime, Time.DeltaTime);
         Transform.Rotation = drillpos.Transform.Rotation * Angles.AboutZ(90);
         if (labels != null) labels.Transform.Rotation = screen;

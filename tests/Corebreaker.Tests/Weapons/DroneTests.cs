@@ -166,4 +166,44 @@ public class DroneTests
         y.W.World.Run(0.4f);
         Assert.Empty(y.W.Live<Grenade>());
     }
+
+    // The share of the way from the screen's centre to the drone at which the marker meets the
+    // frame inside the screen's edges: the nearer edge along the way decides.
+    [Theory]
+    [InlineData(100f, 0f, 50f, 30f, 0.5f)]    // straight right, past the side
+    [InlineData(0f, -60f, 50f, 30f, 0.5f)]    // straight down, past the bottom
+    [InlineData(100f, 100f, 50f, 30f, 0.3f)]  // up and right: the top comes first
+    [InlineData(-40f, 10f, 80f, 30f, 2f)]     // inside the frame: the way is stretched out to it
+    public void A_marker_meets_the_frame_where_the_way_to_the_drone_first_crosses_it(float x, float y, float halfW, float halfH, float share) =>
+        Assert.Equal(share, Drones.ToFrame(new Vector2(x, y), halfW, halfH), 4);
+
+    [Fact]
+    public void A_drone_out_of_sight_shows_its_marker_at_the_screens_edge_pointing_at_it_and_hides_it_in_sight()
+    {
+        var w = new DrillScene(stats: s => s.stat[StatSlot.drones] = 1);
+        var drone = w.Live<Drones>().Single();
+        var camera = w.Drill.cam!.GetComponent<Corebreaker.Platform.Rendering.Camera>()!;
+        var screen = w.World.Engine.Screen;
+        w.World.Step(2);
+        var drill = w.DrillObject.Transform.Position;
+        drone.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.Velocity = Vector2.Zero;
+
+        drone.Transform.Position = drill; // in the middle of the view
+        w.World.Step();
+        Assert.False(drone.MarkerShown);
+
+        var up = Vector3.Transform(Vector3.UnitY, w.Drill.cam!.Transform.Rotation);
+        drone.Transform.Position = drill + up * 60; // far above the top of the screen
+        w.World.Step();
+        Assert.True(drone.MarkerShown);
+        var m = camera.WorldToScreenPoint(drone.marker!.Transform.Position);
+        var d = camera.WorldToScreenPoint(drone.Transform.Position);
+        Assert.InRange(m.X, 0, screen.Width);
+        Assert.Equal(screen.Height * (1 - Drones.MarkerInsetY), m.Y, 0); // just under the top of the HUD
+        Assert.True(d.Y > screen.Height);
+        // Upright on the screen with its chevron (its up) toward the drone.
+        var markerUp = Vector3.Transform(Vector3.UnitY, drone.marker.Transform.Rotation);
+        Assert.True(Vector3.Dot(Vector3.Normalize(markerUp), up) > 0.98f);
+        Assert.Empty(w.World.Errors);
+    }
 }

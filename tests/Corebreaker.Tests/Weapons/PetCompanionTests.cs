@@ -68,23 +68,40 @@ public class PetCompanionTests
         Assert.Empty(w.World.Errors);
     }
 
+    /// <summary>
+    /// The pets fly in a row below the drill: the top of the HUD (the milestone banner under the
+    /// layer's bar) comes down to just above the drill on the screen, and a row there hid the pets'
+    /// pictures, labels and bars whenever a milestone was reached.
+    /// </summary>
     [Fact]
-    public void The_pets_follow_the_drill_in_a_row_above_it_and_their_labels_stay_upright_on_the_screen()
+    public void The_pets_follow_in_a_row_below_the_drill_clear_of_the_milestone_banner_with_labels_upright()
     {
         var (w, _) = RunWithPets((1, 0, 0), (1, 0, 0), (1, 0, 0), (1, 0, 0));
         w.World.Run(3f);
         var drill = w.DrillObject.Transform.Position;
-        var cam = w.Drill.cam!.Transform.Rotation;
+        var camObject = w.Drill.cam!;
+        var camera = camObject.GetComponent<Camera>()!;
+        var cam = camObject.Transform.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, cam);
+        var banner = w.Kit.Get(MilestonePieces.Toast).GetComponent<Corebreaker.Platform.UI.RectTransform>()!;
+        float scale = banner.Canvas?.ScaleFactor ?? 1f;
+        var shown = Corebreaker.Platform.UI.UiRect.FromMinMax(banner.Rect.Min * scale, banner.Rect.Max * scale);
+        Assert.True(shown.Width > 0 && shown.Height > 0);
         var flying = w.Live<petfly>().OrderBy(f => f.place).ToList();
         Assert.Equal(4, flying.Count);
         var at = flying.Select(f => f.Transform.Position).ToList();
         for (int i = 0; i < 4; i++)
         {
-            Assert.True(Vector3.Dot(at[i] - drill, up) > 1f, $"pet {i} is not above the drill");
+            Assert.True(Vector3.Dot(at[i] - drill, up) < 0, $"pet {i} is not below the drill: {Vector3.Dot(at[i] - drill, up)}"); // it trails a drill boring in
             Assert.True(Vector3.Distance(at[i], drill) < 5f);
             Assert.True(Quaternion.Dot(cam, flying[i].labels!.Transform.Rotation) is > 0.999f or < -0.999f);
             for (int j = 0; j < i; j++) Assert.True(Vector3.Distance(at[i], at[j]) > 1.2f, $"pets {i} and {j} overlap");
+            foreach (var part in new[] { flying[i].picture!.GameObject, flying[i].nameT!.GameObject, flying[i].level1!, flying[i].level2! })
+            {
+                var p = camera.WorldToScreenPoint(part.Transform.Position);
+                Assert.False(shown.Contains(new Vector2(p.X, p.Y)), $"pet {i}'s {part.Name} at {p} lies behind the banner {shown}");
+                Assert.InRange(p.Y, 0, shown.Y); // below the banner and on the screen
+            }
         }
     }
 
