@@ -43,7 +43,7 @@ public static class StressCensus
         {
             Hold(engine.Input, f);
             engine.Frame(1f / 60f);
-            // Once the core is broken the run is over: the prestige panel shows and time slows.
+            // Once the core is broken here the prestige panel shows and time slows: the counts stop.
             if (engine.Time.TimeScale != 1 && ended < 0) ended = f;
             if (f >= SettleFrames && f % 60 == 0 && ended < 0) Count(engine.ActiveScene!, counts);
         }
@@ -90,7 +90,7 @@ public static class StressCensus
             lines.Add(string.Format(CultureInfo.InvariantCulture, "  {0,-22} {1} / {2} / {3}", what, list[0], list[list.Count / 2], list[^1]));
         }
         lines.Add(ended >= 0
-            ? $"  the core broke at frame {ended} ({ended / 60f:0.0} s): the prestige panel showed and time slowed for the rest"
+            ? $"  the core broke at frame {ended} ({ended / 60f:0.0} s); the counts stop there"
             : "  the core held the whole run");
         lines.Add($"  blocks left            {scene.FindObjectsOfType<blockdata>().Count}");
         return string.Join(Environment.NewLine, lines);
