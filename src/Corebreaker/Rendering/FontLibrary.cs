@@ -44,6 +44,12 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             PremultiplyAlpha = true,
             TextureWidth = 1024,
             TextureHeight = 1024,
+            // Outlines are the stroke effect's glyphs, baked as the game's own outline (GlyphOutline).
+            GlyphRenderer = (input, output, o) =>
+            {
+                if (o.Effect == FontSystemEffect.Stroked) GlyphOutline.Bake(input, output, o.Size.X, o.Size.Y, o.EffectAmount);
+                else GlyphRenderers.Default(input, output, o);
+            },
         });
         // Each file must bring the glyphs it is there for; the font system itself only notices a
         // bad file when a glyph is first looked up. Each check uses its own size, since a font

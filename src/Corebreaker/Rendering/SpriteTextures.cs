@@ -23,6 +23,7 @@ internal sealed class SpriteTextures : IDisposable
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly SpriteAtlas _atlas;
     private readonly SpriteTexture _plain;
+    private readonly Dictionary<Sprite, byte[]> _texels = new(ReferenceEqualityComparer.Instance);
 
     public SpriteTextures(GraphicsDevice device, DebugLog log)
     {
@@ -77,8 +78,26 @@ internal sealed class SpriteTextures : IDisposable
             _made.Add(texture);
             where = SpriteTexture.Whole(texture);
         }
+        where = where with { Inked = SpriteTexture.InkBox(texels, pixels.Width, pixels.Height) };
         sprite.HostData = new Placed(where);
         return where;
+    }
+
+    /// <summary>The premultiplied texels of <paramref name="sprite"/>, kept for the few sprites the renderer reads on the processor.</summary>
+    public byte[]? Texels(Sprite sprite)
+    {
+        if (_texels.TryGetValue(sprite, out var texels)) return texels;
+        if (sprite.HostData is FailedSprite) return null;
+        try
+        {
+            texels = Premultiply(sprite.Pixels.Rgba);
+        }
+        catch (Exception)
+        {
+            return null; // reported once by Get, which draws it as a plain quad
+        }
+        _texels[sprite] = texels;
+        return texels;
     }
 
     /// <summary>A copy of straight RGBA bytes with each colour multiplied by its opacity (rounded).</summary>
