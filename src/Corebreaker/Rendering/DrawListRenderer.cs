@@ -37,6 +37,7 @@ internal sealed class DrawListRenderer : IDisposable
         _rows = new TextRowCache(fonts);
         _batch = new QuadBatch(device);
         _textures = new SpriteTextures(device, log);
+        _batch.PlainWhite = _textures.White;
         _describe = DescribeEntry;
     }
 
@@ -106,6 +107,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private readonly List<(Corners Corners, Color Color)> _squares = new();
 
+
     /// <summary>
     /// Draws the first entry of the plan that can be folded into the background (see
     /// <see cref="FlatBackdrop"/>) as flat squares over the cleared window, and says where it was
@@ -151,7 +153,7 @@ internal sealed class DrawListRenderer : IDisposable
                 bounds = default;
                 if (q.Color.A <= 0 || !(q.Size.X > 0) || !(q.Size.Y > 0)) return false;
                 var where = _textures.Get(q.Sprite);
-                key = new BatchKey(where.Texture, BlendOf(q.Blend), Sampling(q, where.Region.Width, where.Region.Height));
+                key = new BatchKey(where.Texture, BlendOf(q, where), Sampling(q, where.Region.Width, where.Region.Height));
                 // Only the part of the quad its sprite has ink in: an icon's clear margin touches nothing.
                 // Smooth sampling never reaches past a quad's own edges.
                 if (QuadGeometry.InkedPart(q.Source, where.Region.Width, where.Region.Height, where.Inked, q.FlipX, q.FlipY) is not { } part) return false;
@@ -215,6 +217,17 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static BlendState BlendOf(BlendMode blend) => blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha;
 
+    /// <summary>
+    /// A quad's blend. An opaque sprite in an opaque colour hides what is under it whichever way
+    /// it is drawn, and drawn without blending the rasteriser never reads the pixels under it:
+    /// the planet's blocks, most of the window, cost markedly less so.
+    /// </summary>
+    public static BlendState BlendOf(in QuadCommand q, in SpriteTexture where)
+    {
+        if (q.Blend == BlendMode.Additive) return QuadBatch.PremultipliedAdditive;
+        return where.Opaque && Premultiplied(q.Color).A == 255 ? BlendState.Opaque : QuadBatch.PremultipliedAlpha;
+    }
+
     // ---- quads --------------------------------------------------------------------------------
 
     private void DrawQuad(in QuadCommand q)
@@ -223,7 +236,7 @@ internal sealed class DrawListRenderer : IDisposable
         if (!(q.Size.X > 0) || !(q.Size.Y > 0)) return;
         var where = _textures.Get(q.Sprite);
         var texture = where.Texture;
-        _batch.SetBlend(q.Blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha);
+        _batch.SetBlend(BlendOf(q, where));
         var corners = QuadGeometry.Quad(q.Center, q.Size, q.Rotation);
         var uv = QuadGeometry.Uv(q.Source, where.Region, texture.Width, texture.Height, q.FlipX, q.FlipY);
         _batch.Add(texture, Sampling(q, where.Region.Width, where.Region.Height), corners, uv, Premultiplied(q.Color));

@@ -6,12 +6,21 @@ namespace Corebreaker.Host.Rendering;
 /// <summary>
 /// Where a sprite's texels are: a texture of its own, or its place on a shared atlas page; and
 /// <see cref="Inked"/>, the part of the sprite (in its own texels) with any opacity, so that the
-/// batch planner can tell that an icon's clear margin overlaps nothing.
+/// batch planner can tell that an icon's clear margin overlaps nothing; <see cref="Opaque"/> when every
+/// texel is fully opaque, so that it may be drawn without blending.
 /// </summary>
-internal readonly record struct SpriteTexture(Texture2D Texture, Rectangle Region, Rectangle Inked)
+internal readonly record struct SpriteTexture(Texture2D Texture, Rectangle Region, Rectangle Inked, bool Opaque = false)
 {
     public SpriteTexture(Texture2D texture, Rectangle region) : this(texture, region, new Rectangle(0, 0, region.Width, region.Height))
     {
+    }
+
+    /// <summary>Whether every texel of <paramref name="rgba"/> is fully opaque.</summary>
+    public static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return rgba.Length >= 4;
     }
 
     public static SpriteTexture Whole(Texture2D texture) => new(texture, new Rectangle(0, 0, texture.Width, texture.Height));

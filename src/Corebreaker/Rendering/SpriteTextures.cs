@@ -36,7 +36,7 @@ internal sealed class SpriteTextures : IDisposable
         _atlas = new SpriteAtlas(device);
         // Untextured quads sample the middle of a white patch on the atlas, so they batch with sprites.
         var white = _atlas.Add(Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray(), 4, 4);
-        _plain = white with { Region = new Microsoft.Xna.Framework.Rectangle(white.Region.X + 1, white.Region.Y + 1, 2, 2) };
+        _plain = white with { Region = new Microsoft.Xna.Framework.Rectangle(white.Region.X + 1, white.Region.Y + 1, 2, 2), Opaque = true };
     }
 
     public Texture2D White { get; }
@@ -78,7 +78,7 @@ internal sealed class SpriteTextures : IDisposable
             _made.Add(texture);
             where = SpriteTexture.Whole(texture);
         }
-        where = where with { Inked = SpriteTexture.InkBox(texels, pixels.Width, pixels.Height) };
+        where = where with { Inked = SpriteTexture.InkBox(texels, pixels.Width, pixels.Height), Opaque = SpriteTexture.AllOpaque(texels) };
         sprite.HostData = new Placed(where);
         return where;
     }

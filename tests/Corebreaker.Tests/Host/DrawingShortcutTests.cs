@@ -1,5 +1,8 @@
 using System.Numerics;
 using Corebreaker.Host.Rendering;
+using Corebreaker.Platform.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using GameColor = Corebreaker.Platform.Mathematics.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
@@ -58,6 +61,29 @@ public sealed class DrawingShortcutTests
     public void A_translucent_outline_is_tinted_as_dense_as_three_old_copies_beside_a_stroke(float alpha, float expected)
     {
         Assert.Equal(expected, GlyphOutline.Opacity(alpha), 4);
+    }
+
+    // ---- opaque quads ---------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(true, 1f, false, "opaque")]
+    [InlineData(true, 0.99f, false, "over")] // a block fading out still shows what is under it
+    [InlineData(false, 1f, false, "over")] // a sprite with any clear texel
+    [InlineData(true, 1f, true, "add")]
+    public void Only_an_opaque_sprite_in_an_opaque_colour_is_drawn_without_blending(bool opaqueSprite, float alpha, bool additive, string expected)
+    {
+        var q = new QuadCommand { Size = new Vector2(8), Color = new GameColor(0.5f, 0.5f, 0.5f, alpha), Blend = additive ? BlendMode.Additive : BlendMode.Alpha };
+        var where = new SpriteTexture(null!, new XnaRectangle(0, 0, 8, 8)) with { Opaque = opaqueSprite };
+        var blend = DrawListRenderer.BlendOf(q, where);
+        var want = expected switch { "opaque" => BlendState.Opaque, "add" => QuadBatch.PremultipliedAdditive, _ => QuadBatch.PremultipliedAlpha };
+        Assert.Same(want, blend);
+    }
+
+    [Fact]
+    public void A_sprite_is_opaque_only_when_every_texel_is()
+    {
+        Assert.True(SpriteTexture.AllOpaque(new byte[] { 1, 2, 3, 255, 4, 5, 6, 255 }));
+        Assert.False(SpriteTexture.AllOpaque(new byte[] { 1, 2, 3, 255, 4, 5, 6, 254 }));
     }
 
     // ---- the folded sky glow ------------------------------------------------------------------
