@@ -212,7 +212,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         Stats?.Mark();
         if (FramesDrawn == 1) _gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         if (Stats == null) return;
-        // Processor time, unlike wall time, does not grow when other programs share the machine,
+        // Processor time, unlike wall time, grows little when other programs share the machine,
         // and it counts the threads of a software rasteriser that draw the frame after it is sent.
         var used = Environment.CpuUsage.TotalTime;
         if (FramesDrawn == 1) _processorAtFirstFrame = used;
