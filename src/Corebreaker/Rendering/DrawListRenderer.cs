@@ -107,7 +107,6 @@ internal sealed class DrawListRenderer : IDisposable
 
     private readonly List<(Corners Corners, Color Color)> _squares = new();
 
-
     /// <summary>
     /// Draws the first entry of the plan that can be folded into the background (see
     /// <see cref="FlatBackdrop"/>) as flat squares over the cleared window, and says where it was
@@ -195,8 +194,8 @@ internal sealed class DrawListRenderer : IDisposable
         float lineHeight = t.PixelSize * FontLibrary.LineAdvance;
         float margin = 3 + t.PixelSize * 0.25f; // outline, and glyphs that reach past their advance
         // Glyphs stand in a box one font size tall, centred in the taller line box: above and below
-        // only the outline reaches out.
-        float marginY = OutlineThickness(t.PixelSize) + 1;
+        // only the outline reaches out, and a fallback font's glyph may stand a little taller.
+        float marginY = OutlineThickness(t.PixelSize) + 1 + t.PixelSize * 0.1f;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var line in _lines)
         {
