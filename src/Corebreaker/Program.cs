@@ -118,6 +118,9 @@ internal static class Program
                 output.WriteLine(FormattableString.Invariant(
                     $"99th percentile per part: engine frame {parts.Update.Percentile(99):0.00} ms, draw list {parts.Build.Percentile(99):0.00} ms, drawing {parts.Draw.Percentile(99):0.00} ms, present {parts.Present.Percentile(99):0.00} ms"));
             }
+            if (game.FramesDrawn > 1)
+                output.WriteLine(FormattableString.Invariant(
+                    $"processor time per frame: {game.ProcessorTimeSinceFirstFrame.TotalMilliseconds / (game.FramesDrawn - 1):0.00} ms (every thread of the game, a software rasteriser's included)"));
             var gc = game.CollectionsSinceFirstFrame;
             output.WriteLine($"garbage collections since the first frame: {gc.Gen0} ({gc.Gen1} reaching the middle generation, {gc.Gen2} full); {gc.Early} asked for early by the frame pacer");
             output.WriteLine($"per frame: {t.DrawCalls / (double)n:0.#} draw calls, {t.Quads / (double)n:0} quads, " +

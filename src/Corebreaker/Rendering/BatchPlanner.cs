@@ -6,12 +6,14 @@ namespace Corebreaker.Host.Rendering;
 /// <summary>
 /// Reorders a frame's draw list so that things drawn with the same texture, blend and sampling
 /// sit together and go in one draw call, without changing the picture: an entry moves earlier
-/// only past entries whose pixels it cannot touch. Each entry is placed in the latest batch of its
-/// kind that comes after every batch holding something it overlaps (found through a grid of
-/// screen tiles that remembers the last batch drawn on each), or in a new batch at the end. Two
-/// entries that overlap therefore keep their order; the solar system's asteroids and glints, or a
-/// planet's plain and cracked blocks, are each drawn in a handful of calls instead of one per
-/// change. Clip changes stay where they are, and nothing moves across them.
+/// only past entries whose pixels it cannot touch. Each entry joins the latest batch of its kind
+/// unless something it overlaps already sits in a later batch; then it starts a new batch at the
+/// end. Overlaps are found through a grid of screen tiles: each tile remembers the latest batch
+/// drawn on it and the boxes drawn on it, so an entry is checked box against box only where a
+/// later batch touched its tiles. Two entries that overlap therefore keep their order, while a row
+/// of buttons whose boxes share tiles but no pixels still shares its batches; the solar system's
+/// asteroids and glints, or a planet's plain and cracked blocks, are each drawn in a handful of
+/// calls instead of one per change. Clip changes stay where they are, and nothing moves across them.
 /// </summary>
 internal sealed class BatchPlanner
 {
@@ -25,7 +27,9 @@ internal sealed class BatchPlanner
     private readonly Stack<List<(DrawKind, int)>> _spareLists = new();
     private readonly Dictionary<BatchKey, int> _latest = new();
     private readonly List<(DrawKind kind, int index)> _order = new();
+    private readonly List<(NVector4 bounds, int batch)> _placed = new();
     private int[] _tiles = Array.Empty<int>();
+    private List<int>[] _tileBoxes = Array.Empty<List<int>>();
     private int _columns, _rows;
 
     /// <summary>Draw calls the plan needs at most (batches of entries that draw something).</summary>
@@ -45,13 +49,9 @@ internal sealed class BatchPlanner
                 continue;
             }
             if (!describe(entry.kind, entry.index, out var key, out var bounds)) continue;
-            var (x0, y0, x1, y1) = TilesOf(bounds);
-            int after = floor - 1;
-            for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-                after = Math.Max(after, _tiles[y * _columns + x]);
+            var tiles = TilesOf(bounds);
             int batch;
-            if (_latest.TryGetValue(key, out int latest) && latest >= after && latest >= floor)
+            if (_latest.TryGetValue(key, out int latest) && latest >= floor && !CoveredLater(tiles, bounds, latest))
             {
                 batch = latest;
                 _batches[batch].items.Add(entry);
@@ -62,12 +62,54 @@ internal sealed class BatchPlanner
                 _latest[key] = batch;
                 Batches++;
             }
-            for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-                _tiles[y * _columns + x] = batch;
+            Place(tiles, bounds, batch);
         }
         foreach (var (_, items) in _batches) _order.AddRange(items);
         return _order;
+    }
+
+    /// <summary>Whether anything overlapping <paramref name="bounds"/> was put in a batch after <paramref name="batch"/>.</summary>
+    private bool CoveredLater((int x0, int y0, int x1, int y1) tiles, NVector4 bounds, int batch)
+    {
+        for (int y = tiles.y0; y <= tiles.y1; y++)
+        for (int x = tiles.x0; x <= tiles.x1; x++)
+        {
+            int tile = y * _columns + x;
+            if (_tiles[tile] <= batch) continue;
+            foreach (int i in _tileBoxes[tile])
+            {
+                var (other, otherBatch) = _placed[i];
+                if (otherBatch > batch && Overlap(bounds, other)) return true;
+            }
+        }
+        return false;
+    }
+
+    private void Place((int x0, int y0, int x1, int y1) tiles, NVector4 bounds, int batch)
+    {
+        int box = _placed.Count;
+        _placed.Add((bounds, batch));
+        for (int y = tiles.y0; y <= tiles.y1; y++)
+        for (int x = tiles.x0; x <= tiles.x1; x++)
+        {
+            int tile = y * _columns + x;
+            _tiles[tile] = Math.Max(_tiles[tile], batch);
+            _tileBoxes[tile].Add(box);
+        }
+    }
+
+    /// <summary>
+    /// Less overlap than this, in pixels, is rounding: two quads that meet along an edge (the
+    /// pieces of a nine-slice panel, blocks side by side) share no pixel, since a pixel belongs to
+    /// the quad its centre falls in.
+    /// </summary>
+    public const float Touch = 1f / 64f;
+
+    /// <summary>Whether two boxes share more than an edge; a box with no sane size overlaps everything.</summary>
+    public static bool Overlap(NVector4 a, NVector4 b)
+    {
+        if (!(a.X <= a.Z) || !(a.Y <= a.W) || !(b.X <= b.Z) || !(b.Y <= b.W)) return true;
+        return a.X < b.Z - Touch && b.X < a.Z - Touch && a.Y < b.W - Touch && b.Y < a.W - Touch;
     }
 
     private void Reset(int width, int height)
@@ -80,11 +122,20 @@ internal sealed class BatchPlanner
         _batches.Clear();
         _latest.Clear();
         _order.Clear();
+        _placed.Clear();
         Batches = 0;
         _columns = Math.Max(1, (width + Tile - 1) / Tile);
         _rows = Math.Max(1, (height + Tile - 1) / Tile);
-        if (_tiles.Length < _columns * _rows) _tiles = new int[_columns * _rows];
-        Array.Fill(_tiles, -1, 0, _columns * _rows);
+        int count = _columns * _rows;
+        if (_tiles.Length < count)
+        {
+            _tiles = new int[count];
+            int old = _tileBoxes.Length;
+            Array.Resize(ref _tileBoxes, count);
+            for (int i = old; i < count; i++) _tileBoxes[i] = new List<int>();
+        }
+        Array.Fill(_tiles, -1, 0, count);
+        for (int i = 0; i < count; i++) _tileBoxes[i].Clear();
     }
 
     private int NewBatch(BatchKey key, (DrawKind, int) entry)

@@ -1,4 +1,5 @@
 using Corebreaker.Platform.Diagnostics;
+using FontStashSharp;
 using Corebreaker.Platform.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -36,6 +37,7 @@ internal sealed class DrawListRenderer : IDisposable
         _rows = new TextRowCache(fonts);
         _batch = new QuadBatch(device);
         _textures = new SpriteTextures(device, log);
+        _batch.PlainWhite = _textures.White;
         _describe = DescribeEntry;
     }
 
@@ -75,8 +77,10 @@ internal sealed class DrawListRenderer : IDisposable
         _planning = list;
         var order = _planner.Plan(list, list.Width > 0 ? list.Width : _device.Viewport.Width, list.Height > 0 ? list.Height : _device.Viewport.Height, _describe);
         _planning = null;
+        int folded = FoldBackdrop(list, order);
         for (int i = 0; i < order.Count; i++)
         {
+            if (i == folded) continue;
             var (kind, index) = order[i];
             switch (kind)
             {
@@ -99,6 +103,40 @@ internal sealed class DrawListRenderer : IDisposable
         }
     }
 
+    // ---- the backdrop -------------------------------------------------------------------------
+
+    private readonly List<(Corners Corners, Color Color)> _squares = new();
+
+    /// <summary>
+    /// Draws the first entry of the plan that can be folded into the background (see
+    /// <see cref="FlatBackdrop"/>) as flat squares over the cleared window, and says where it was
+    /// in the plan so it is not drawn again; -1 when there is none. Only additive quads may come
+    /// before it, so that drawing them after it changes nothing.
+    /// </summary>
+    private int FoldBackdrop(DrawList list, IReadOnlyList<(DrawKind kind, int index)> order)
+    {
+        int w = _device.Viewport.Width, h = _device.Viewport.Height;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var (kind, index) = order[i];
+            if (kind != DrawKind.Quad) return -1;
+            var q = list.Quads[index];
+            if (q.Blend != BlendMode.Additive) return -1;
+            if (q.Sprite == null || q.Size.X < w || q.Size.Y < h) continue;
+            var where = _textures.Get(q.Sprite);
+            if (!ReferenceEquals(Sampling(q, where.Region.Width, where.Region.Height), SamplerState.PointClamp)) continue;
+            if (_textures.Texels(q.Sprite) is not { } texels) continue;
+            var corners = QuadGeometry.Quad(q.Center, q.Size, q.Rotation);
+            if (!FlatBackdrop.Squares(corners, q.Source, q.FlipX, q.FlipY, texels, where.Region.Width, where.Region.Height,
+                    Premultiplied(q.Color), ToXna(list.Background with { A = 1 }), w, h, _squares)) continue;
+            _batch.SetBlend(BlendState.Opaque);
+            var full = new NVector4(0, 0, 1, 1);
+            foreach (var (square, color) in _squares) _batch.Add(_textures.White, SamplerState.PointClamp, square, full, color);
+            return i;
+        }
+        return -1;
+    }
+
     // ---- the plan -----------------------------------------------------------------------------
 
     /// <summary>The batch an entry draws in and the pixels it may touch (x0, y0, x1, y1), for <see cref="BatchPlanner"/>.</summary>
@@ -114,10 +152,11 @@ internal sealed class DrawListRenderer : IDisposable
                 bounds = default;
                 if (q.Color.A <= 0 || !(q.Size.X > 0) || !(q.Size.Y > 0)) return false;
                 var where = _textures.Get(q.Sprite);
-                key = new BatchKey(where.Texture, BlendOf(q.Blend), Sampling(q, where.Region.Width, where.Region.Height));
-                float c = MathF.Abs(MathF.Cos(q.Rotation)), sn = MathF.Abs(MathF.Sin(q.Rotation));
-                float ex = (c * q.Size.X + sn * q.Size.Y) * 0.5f + 1, ey = (sn * q.Size.X + c * q.Size.Y) * 0.5f + 1;
-                bounds = new NVector4(q.Center.X - ex, q.Center.Y - ey, q.Center.X + ex, q.Center.Y + ey);
+                key = new BatchKey(where.Texture, BlendOf(q, where), Sampling(q, where.Region.Width, where.Region.Height));
+                // Only the part of the quad its sprite has ink in: an icon's clear margin touches nothing.
+                // Smooth sampling never reaches past a quad's own edges.
+                if (QuadGeometry.InkedPart(q.Source, where.Region.Width, where.Region.Height, where.Inked, q.FlipX, q.FlipY) is not { } part) return false;
+                bounds = QuadGeometry.Bounds(q.Center, q.Size, q.Rotation, part);
                 return true;
             }
             case DrawKind.Line:
@@ -154,6 +193,9 @@ internal sealed class DrawListRenderer : IDisposable
         var pivot = TextLayout.Lay(t, _lines, _rows);
         float lineHeight = t.PixelSize * FontLibrary.LineAdvance;
         float margin = 3 + t.PixelSize * 0.25f; // outline, and glyphs that reach past their advance
+        // Glyphs stand in a box one font size tall, centred in the taller line box: above and below
+        // only the outline reaches out, and a fallback font's glyph may stand a little taller.
+        float marginY = OutlineThickness(t.PixelSize) + 1 + t.PixelSize * 0.1f;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var line in _lines)
         {
@@ -169,10 +211,21 @@ internal sealed class DrawListRenderer : IDisposable
             r = MathF.Max(r, MathF.Max(NVector2.Distance(pivot, new NVector2(x0, y1)), NVector2.Distance(pivot, new NVector2(x1, y0))));
             return new NVector4(pivot.X - r - margin, pivot.Y - r - margin, pivot.X + r + margin, pivot.Y + r + margin);
         }
-        return new NVector4(x0 - margin, y0 - margin, x1 + margin, y1 + margin);
+        return new NVector4(x0 - margin, y0 - marginY, x1 + margin, y1 + marginY);
     }
 
     private static BlendState BlendOf(BlendMode blend) => blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha;
+
+    /// <summary>
+    /// A quad's blend. An opaque sprite in an opaque colour hides what is under it whichever way
+    /// it is drawn, and drawn without blending the rasteriser never reads the pixels under it:
+    /// the planet's blocks, most of the window, cost markedly less so.
+    /// </summary>
+    public static BlendState BlendOf(in QuadCommand q, in SpriteTexture where)
+    {
+        if (q.Blend == BlendMode.Additive) return QuadBatch.PremultipliedAdditive;
+        return where.Opaque && Premultiplied(q.Color).A == 255 ? BlendState.Opaque : QuadBatch.PremultipliedAlpha;
+    }
 
     // ---- quads --------------------------------------------------------------------------------
 
@@ -182,7 +235,7 @@ internal sealed class DrawListRenderer : IDisposable
         if (!(q.Size.X > 0) || !(q.Size.Y > 0)) return;
         var where = _textures.Get(q.Sprite);
         var texture = where.Texture;
-        _batch.SetBlend(q.Blend == BlendMode.Additive ? QuadBatch.PremultipliedAdditive : QuadBatch.PremultipliedAlpha);
+        _batch.SetBlend(BlendOf(q, where));
         var corners = QuadGeometry.Quad(q.Center, q.Size, q.Rotation);
         var uv = QuadGeometry.Uv(q.Source, where.Region, texture.Width, texture.Height, q.FlipX, q.FlipY);
         _batch.Add(texture, Sampling(q, where.Region.Width, where.Region.Height), corners, uv, Premultiplied(q.Color));
@@ -230,10 +283,8 @@ internal sealed class DrawListRenderer : IDisposable
 
     // ---- texts --------------------------------------------------------------------------------
 
-    private static readonly NVector2[] OutlineDirections =
-    {
-        new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-1, -1), new(1, -1), new(-1, 1), new(1, 1),
-    };
+    /// <summary>Pixels an outline reaches past its glyphs.</summary>
+    private static int OutlineThickness(float pixelSize) => pixelSize < 28 ? 1 : 2;
 
     /// <summary>Draws one text command; also used for the host's own overlays.</summary>
     public void DrawText(in TextCommand t)
@@ -250,8 +301,9 @@ internal sealed class DrawListRenderer : IDisposable
         bool snap = upright && MathF.Abs(scale - 1f) < 1e-3f;
         var color = Premultiplied(t.Color);
         bool outlined = t.Outline.A > 0;
-        var outline = Premultiplied(t.Outline);
-        float thickness = t.PixelSize < 28 ? 1f : 2f;
+        // The outline is baked into the font's atlas (GlyphOutline) and drawn once behind the glyphs.
+        var outline = Premultiplied(t.Outline with { A = GlyphOutline.Opacity(t.Outline.A) });
+        int thickness = OutlineThickness(t.PixelSize);
 
         foreach (var line in _lines)
         {
@@ -262,11 +314,11 @@ internal sealed class DrawListRenderer : IDisposable
             // offset from it as the origin (in unscaled font pixels).
             var position = upright ? topLeft : pivot;
             var origin = upright ? Vector2.Zero : ToXna((pivot - topLeft) / scale);
+            // The baked outline's glyphs are wider by the thickness on every side and are placed by
+            // their top left corner: moving the origin by the thickness centres them on the glyphs.
             if (outlined)
-            {
-                foreach (var d in OutlineDirections)
-                    font.DrawText(this._batch, line.Text, ToXna(position + d * thickness), outline, t.Rotation, origin, scaleVec);
-            }
+                font.DrawText(_batch, line.Text, ToXna(position), outline, t.Rotation, origin + new Vector2(thickness), scaleVec,
+                    0, 0, 0, TextStyle.None, FontSystemEffect.Stroked, thickness);
             font.DrawText(this._batch, line.Text, ToXna(position), color, t.Rotation, origin, scaleVec);
         }
     }
@@ -289,7 +341,11 @@ internal sealed class DrawListRenderer : IDisposable
             if (size == last) continue;
             last = size;
             _batch.Begin(w, h);
-            _fonts.Font(size, out _).DrawText(_batch, characters, new Vector2(-10_000, -10_000), Color.White);
+            var font = _fonts.Font(size, out _);
+            font.DrawText(_batch, characters, new Vector2(-10_000, -10_000), Color.White);
+            // Number texts are outlined, and an outline's glyphs are baked on first use too.
+            font.DrawText(_batch, characters, new Vector2(-10_000, -10_000), Color.White, 0, Vector2.Zero, null,
+                0, 0, 0, TextStyle.None, FontSystemEffect.Stroked, OutlineThickness(size));
         }
         _batch.Begin(w, h); // the glyph quads are dropped unsent
     }

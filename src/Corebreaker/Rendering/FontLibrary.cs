@@ -42,8 +42,16 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         var system = new FontSystem(new FontSystemSettings
         {
             PremultiplyAlpha = true,
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            // Room for every size's glyphs and their baked outlines on one page: glyphs on a second
+            // page would split each outlined text into two draw calls, outline and fill.
+            TextureWidth = 2048,
+            TextureHeight = 2048,
+            // Outlines are the stroke effect's glyphs, baked as the game's own outline (GlyphOutline).
+            GlyphRenderer = (input, output, o) =>
+            {
+                if (o.Effect == FontSystemEffect.Stroked) GlyphOutline.Bake(input, output, o.Size.X, o.Size.Y, o.EffectAmount);
+                else GlyphRenderers.Default(input, output, o);
+            },
         });
         // Each file must bring the glyphs it is there for; the font system itself only notices a
         // bad file when a glyph is first looked up. Each check uses its own size, since a font

@@ -50,6 +50,13 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
+    private readonly BasicEffect _plainEffect;
+
+    /// <summary>
+    /// Quads of this texture are drawn without sampling it at all: a plain white texture only
+    /// multiplies the colour by one, and a software rasteriser fills plain colour markedly faster.
+    /// </summary>
+    public Texture2D? PlainWhite { get; set; }
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly DynamicVertexBuffer _buffer;
     private readonly IndexBuffer _indexBuffer;
@@ -67,6 +74,14 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _effect = new BasicEffect(device)
         {
             TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+        _plainEffect = new BasicEffect(device)
+        {
+            TextureEnabled = false,
             VertexColorEnabled = true,
             LightingEnabled = false,
             World = Matrix.Identity,
@@ -106,7 +121,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _blend = PremultipliedAlpha;
         _sampler = SamplerState.LinearClamp;
         _clip = null;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        _effect.Projection = _plainEffect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
     }
 
     public void End() => Flush();
@@ -194,8 +209,15 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         {
             d.RasterizerState = Plain;
         }
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
+        if (ReferenceEquals(_texture, PlainWhite))
+        {
+            _plainEffect.CurrentTechnique.Passes[0].Apply();
+        }
+        else
+        {
+            _effect.Texture = _texture;
+            _effect.CurrentTechnique.Passes[0].Apply();
+        }
         // Applying the effect binds its sampler; ours must come after.
         d.SamplerStates[0] = _sampler;
         // The quads go into a buffer the driver owns, after the batches already drawn from it this
@@ -222,6 +244,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _plainEffect.Dispose();
         _buffer.Dispose();
         _indexBuffer.Dispose();
     }

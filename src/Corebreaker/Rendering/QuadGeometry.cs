@@ -40,6 +40,43 @@ internal static class QuadGeometry
     }
 
     /// <summary>
+    /// The screen box (x0, y0, x1, y1) of the part <paramref name="part"/> (u0, v0, u1, v1 as
+    /// fractions of the quad from its top left, before any turn) of the quad that
+    /// <see cref="Quad"/> places.
+    /// </summary>
+    public static Vector4 Bounds(Vector2 center, Vector2 size, float rotation, Vector4 part)
+    {
+        var lo = new Vector2((part.X - 0.5f) * size.X, (part.Y - 0.5f) * size.Y);
+        var hi = new Vector2((part.Z - 0.5f) * size.X, (part.W - 0.5f) * size.Y);
+        var mid = (lo + hi) * 0.5f;
+        var half = (hi - lo) * 0.5f;
+        var (sin, cos) = rotation == 0 ? (0f, 1f) : MathF.SinCos(rotation);
+        var at = center + new Vector2(mid.X * cos - mid.Y * sin, mid.X * sin + mid.Y * cos);
+        float ex = MathF.Abs(cos) * half.X + MathF.Abs(sin) * half.Y, ey = MathF.Abs(sin) * half.X + MathF.Abs(cos) * half.Y;
+        return new Vector4(at.X - ex, at.Y - ey, at.X + ex, at.Y + ey);
+    }
+
+    /// <summary>
+    /// The part (u0, v0, u1, v1, as fractions of the quad) of a quad showing <paramref name="source"/>
+    /// (sprite texels; zero size for the whole sprite of <paramref name="width"/> by
+    /// <paramref name="height"/>) that can show anything of the texels in <paramref name="inked"/>,
+    /// mirrored as the quad is; null when none can. Smooth sampling reaches one texel past the ink.
+    /// </summary>
+    public static Vector4? InkedPart(Vector4 source, int width, int height, Microsoft.Xna.Framework.Rectangle inked, bool flipX, bool flipY)
+    {
+        float sx = 0, sy = 0, sw = width, sh = height;
+        if (source.Z > 0 && source.W > 0) (sx, sy, sw, sh) = (source.X, source.Y, source.Z, source.W);
+        if (!(sw > 0) || !(sh > 0) || inked.Width <= 0 || inked.Height <= 0) return null;
+        float x0 = MathF.Max(sx, inked.Left - 1), y0 = MathF.Max(sy, inked.Top - 1);
+        float x1 = MathF.Min(sx + sw, inked.Right + 1), y1 = MathF.Min(sy + sh, inked.Bottom + 1);
+        if (!(x0 < x1) || !(y0 < y1)) return null;
+        var part = new Vector4((x0 - sx) / sw, (y0 - sy) / sh, (x1 - sx) / sw, (y1 - sy) / sh);
+        if (flipX) (part.X, part.Z) = (1 - part.Z, 1 - part.X);
+        if (flipY) (part.Y, part.W) = (1 - part.W, 1 - part.Y);
+        return part;
+    }
+
+    /// <summary>
     /// Texture coordinates (u0, v0, u1, v1) for the part <paramref name="source"/> (x, y, width,
     /// height in pixels from the top left; zero width or height means all) of a texture, mirrored
     /// as asked.

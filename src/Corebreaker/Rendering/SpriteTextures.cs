@@ -23,6 +23,7 @@ internal sealed class SpriteTextures : IDisposable
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly SpriteAtlas _atlas;
     private readonly SpriteTexture _plain;
+    private readonly Dictionary<Sprite, byte[]> _texels = new(ReferenceEqualityComparer.Instance);
 
     public SpriteTextures(GraphicsDevice device, DebugLog log)
     {
@@ -35,7 +36,7 @@ internal sealed class SpriteTextures : IDisposable
         _atlas = new SpriteAtlas(device);
         // Untextured quads sample the middle of a white patch on the atlas, so they batch with sprites.
         var white = _atlas.Add(Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray(), 4, 4);
-        _plain = white with { Region = new Microsoft.Xna.Framework.Rectangle(white.Region.X + 1, white.Region.Y + 1, 2, 2) };
+        _plain = white with { Region = new Microsoft.Xna.Framework.Rectangle(white.Region.X + 1, white.Region.Y + 1, 2, 2), Opaque = true };
     }
 
     public Texture2D White { get; }
@@ -77,8 +78,26 @@ internal sealed class SpriteTextures : IDisposable
             _made.Add(texture);
             where = SpriteTexture.Whole(texture);
         }
+        where = where with { Inked = SpriteTexture.InkBox(texels, pixels.Width, pixels.Height), Opaque = SpriteTexture.AllOpaque(texels) };
         sprite.HostData = new Placed(where);
         return where;
+    }
+
+    /// <summary>The premultiplied texels of <paramref name="sprite"/>, kept for the few sprites the renderer reads on the processor.</summary>
+    public byte[]? Texels(Sprite sprite)
+    {
+        if (_texels.TryGetValue(sprite, out var texels)) return texels;
+        if (sprite.HostData is FailedSprite) return null;
+        try
+        {
+            texels = Premultiply(sprite.Pixels.Rgba);
+        }
+        catch (Exception)
+        {
+            return null; // reported once by Get, which draws it as a plain quad
+        }
+        _texels[sprite] = texels;
+        return texels;
     }
 
     /// <summary>A copy of straight RGBA bytes with each colour multiplied by its opacity (rounded).</summary>

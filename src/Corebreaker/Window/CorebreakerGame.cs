@@ -211,7 +211,18 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         Parts?.Present.End();
         Stats?.Mark();
         if (FramesDrawn == 1) _gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        if (Stats == null) return;
+        // Processor time, unlike wall time, grows little when other programs share the machine,
+        // and it counts the threads of a software rasteriser that draw the frame after it is sent.
+        var used = Environment.CpuUsage.TotalTime;
+        if (FramesDrawn == 1) _processorAtFirstFrame = used;
+        else ProcessorTimeSinceFirstFrame = used - _processorAtFirstFrame;
     }
+
+    private TimeSpan _processorAtFirstFrame;
+
+    /// <summary>With frame statistics on, the processor time every thread of the game used from the first presented frame to the last.</summary>
+    public TimeSpan ProcessorTimeSinceFirstFrame { get; private set; }
 
     private double ShownSeconds => _started == 0 ? 0 : Stopwatch.GetElapsedTime(_started).TotalSeconds;
 

@@ -51,6 +51,10 @@ public sealed class BatchPlannerTests
         { "covering", new[] { (0, 10f, 10f, false), (1, 100f, 100f, false), (0, 105f, 105f, false) }, new[] { 0, 1, 2 }, 3 },
         // the same texture on top of itself needs no break at all
         { "stacked", new[] { (0, 10f, 10f, false), (0, 12f, 12f, false), (0, 14f, 14f, false) }, new[] { 0, 1, 2 }, 1 },
+        // a row of quads that meet edge to edge shares no pixel: alternating textures still group
+        { "touching", new[] { (0, 10f, 10f, false), (1, 30f, 10f, false), (0, 50f, 10f, false), (1, 70f, 10f, false) }, new[] { 0, 2, 1, 3 }, 2 },
+        // the same row overlapping by a fraction of a pixel keeps its order
+        { "hair", new[] { (0, 10f, 10f, false), (1, 29.9f, 10f, false), (0, 49.8f, 10f, false) }, new[] { 0, 1, 2 }, 3 },
         // blend counts as well as texture
         { "blend", new[] { (0, 10f, 10f, false), (0, 100f, 10f, true), (0, 200f, 10f, false) }, new[] { 0, 2, 1 }, 2 },
     };
@@ -65,6 +69,21 @@ public sealed class BatchPlannerTests
         var plan = frame.Plan(planner);
         Assert.True(order.SequenceEqual(plan.Select(e => e.index)), $"{name}: {string.Join(",", plan.Select(e => e.index))}");
         Assert.Equal(batches, planner.Batches);
+    }
+
+    /// <summary>
+    /// A row of buttons, each a background with a label on it, a few pixels apart: their boxes
+    /// share screen tiles but no pixels, so every background goes in one call and every label in another.
+    /// </summary>
+    [Fact]
+    public void Neighbours_that_share_tiles_but_no_pixels_share_batches()
+    {
+        var frame = new Frame();
+        for (int i = 0; i < 4; i++) frame.Quad(0, 10 + i * 28, 10, 24).Quad(1, 16 + i * 28, 16, 12);
+        var planner = new BatchPlanner();
+        var plan = frame.Plan(planner);
+        Assert.Equal(new[] { 0, 2, 4, 6, 1, 3, 5, 7 }, plan.Select(e => e.index));
+        Assert.Equal(2, planner.Batches);
     }
 
     [Fact]
@@ -97,7 +116,9 @@ public sealed class BatchPlannerTests
             {
                 var x = frame.Box(a);
                 var y = frame.Box(b);
-                bool overlap = x.X <= y.Z && y.X <= x.Z && x.Y <= y.W && y.Y <= x.W;
+                // Boxes that only meet along an edge share no pixel.
+                const float touch = BatchPlanner.Touch;
+                bool overlap = x.X < y.Z - touch && y.X < x.Z - touch && x.Y < y.W - touch && y.Y < x.W - touch;
                 if (overlap) Assert.True(at[a] < at[b], $"round {round}: {a} and {b} overlap but were swapped");
             }
         }
