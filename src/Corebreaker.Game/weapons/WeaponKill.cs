@@ -64,12 +64,21 @@ public static class WeaponKill
 
     /// <summary>
     /// One chance in <see cref="DebrisOdds"/>, with particles on, of a burst of debris in the
-    /// block's colour where it broke.
+    /// block's colour where it broke; from the drill's pool of effects while the drill lives, since
+    /// a busy run breaks many blocks a second by its weapons.
     /// </summary>
     public static void MaybeDebris(Drill drl, GameObject? template, GameObject block, SettingsManager? settings)
     {
         if (template == null || drl.Engine.Random.Range(0, DebrisOdds) != 1 || !ParticlesOn(drl, settings)) return;
-        var burst = drl.Instantiate(template, block.Transform.Position, block.Transform.Rotation, drl.spawnables?.Transform);
+        var at = block.Transform;
+        GameObject burst;
+        if (drl is { IsDestroyed: false } && drl.GameObject is { IsDestroyPending: false })
+            burst = drl.Effects.Take(drl.Scene, template, at.Position, at.Rotation, drl.spawnables?.Transform, drl.Time.Time + DebrisLife);
+        else
+        {
+            burst = drl.Instantiate(template, at.Position, at.Rotation, drl.spawnables?.Transform);
+            drl.Destroy(burst, DebrisLife);
+        }
         if (burst.GetComponent<ParticleEffect>() is { } fx && block.GetComponent<SpriteRenderer>() is { } sr)
         {
             fx.StartColor = sr.Color;
@@ -77,7 +86,6 @@ public static class WeaponKill
             fx.Clear();
             fx.Play();
         }
-        drl.Destroy(burst, DebrisLife);
     }
 
     /// <summary>Particle effects are made only while the settings' particle switch is on.</summary>
