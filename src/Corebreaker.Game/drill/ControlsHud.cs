@@ -39,6 +39,9 @@ public static class ControlsHud
     private static readonly Color GrenadeFace = new(0.95f, 0.66f, 0.26f, 0.9f);
     private static readonly Color RestartFace = new(0.62f, 0.6f, 0.7f, 0.88f);
 
+    /// <summary>A little smaller than the depth pair's captions: "Restart T" is longer than theirs and must fit the same width.</summary>
+    private const float RestartCaptionSize = 13f;
+
     /// <summary>Builds the controls' canvas and the input manager wired to its buttons.</summary>
     public static W_InputManager Build(InstallKit kit)
     {
@@ -65,7 +68,7 @@ public static class ControlsHud
         manager.Btn_R = MakeButton(root, "Grenade", W_Button.KeyCode.R, GrenadeFace, ControlIcons.Grenade, kit.Text("grenade"),
             UiAnchor.BottomRight, new Vector2(-(Margin + Laser.X + Gap), Margin), Grenade);
         manager.Btn_Restart = MakeSmallButton(root, "Restart", W_Button.KeyCode.Restart, RestartFace, ControlIcons.Restart, kit.Text("restart"),
-            UiAnchor.BottomRight, new Vector2(-(Margin + Laser.X + Gap + Grenade.X + Gap), Margin + Small.Y + Gap), Small);
+            UiAnchor.BottomRight, new Vector2(-(Margin + Laser.X + Gap + Grenade.X + Gap), Margin + Small.Y + Gap), Small, RestartCaptionSize);
 
         // Nothing reads Space, so it takes no room on screen: the key alone holds it.
         var space = kit.Create("Space Key", manager.Transform).AddComponent<W_Button>();
@@ -93,12 +96,12 @@ public static class ControlsHud
         Vector2 position, Vector2 size) => MakeSmallButton(parent, name, type, face, icon, caption, UiAnchor.BottomLeft, position, size);
 
     private static W_Button MakeSmallButton(Transform parent, string name, W_Button.KeyCode type, Color face, Sprite icon, string caption,
-        UiAnchor anchor, Vector2 position, Vector2 size)
+        UiAnchor anchor, Vector2 position, Vector2 size, float fontSize = 15)
     {
         var button = Face(parent, name, type, face, anchor, position, size);
-        UiLook.Icon(button.Transform, "Icon", icon, UiAnchor.Left, new Vector2(6, 2), new Vector2(30, 30));
-        var label = UiLook.Label(button.Transform, "Caption", caption, 15, Color.White, TextAnchor.MiddleCenter);
-        label.Rect().Stretch(left: 34, right: 4, bottom: 4);
+        UiLook.Icon(button.Transform, "Icon", icon, UiAnchor.Left, new Vector2(5, 2), new Vector2(28, 28));
+        var label = UiLook.Label(button.Transform, "Caption", caption, fontSize, Color.White, TextAnchor.MiddleCenter);
+        label.Rect().Stretch(left: 32, right: 3, bottom: 4);
         return button;
     }
 
