@@ -186,6 +186,22 @@ public class PauseTests
     }
 
     [Fact]
+    public void Every_binding_has_its_row_inside_the_settings_card()
+    {
+        var game = new ShellScene();
+        game.Panel.Window.Open();
+        game.Screens.Step();
+        var card = game.Panel.Card.Rect;
+        var rows = game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true);
+        Assert.Equal(SettingsManager.DefaultKeybinds.Length, rows.Count);
+        foreach (var row in rows)
+        {
+            var r = row.GetComponent<RectTransform>()!.Rect;
+            Assert.True(r.Y >= card.Y && r.YMax <= card.YMax && r.X >= card.X && r.XMax <= card.XMax, $"Key row {row.id} at {r} leaves the card {card}.");
+        }
+    }
+
+    [Fact]
     public void Escape_cancels_a_waiting_key_row_and_neither_binds_escape_nor_pauses()
     {
         var game = new ShellScene();
