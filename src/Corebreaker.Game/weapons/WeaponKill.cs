@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.planet;
@@ -71,14 +72,7 @@ public static class WeaponKill
     {
         if (template == null || drl.Engine.Random.Range(0, DebrisOdds) != 1 || !ParticlesOn(drl, settings)) return;
         var at = block.Transform;
-        GameObject burst;
-        if (drl is { IsDestroyed: false } && drl.GameObject is { IsDestroyPending: false })
-            burst = drl.Effects.Take(drl.Scene, template, at.Position, at.Rotation, drl.spawnables?.Transform, drl.Time.Time + DebrisLife);
-        else
-        {
-            burst = drl.Instantiate(template, at.Position, at.Rotation, drl.spawnables?.Transform);
-            drl.Destroy(burst, DebrisLife);
-        }
+        var burst = TakeEffect(drl, drl, template, at.Position, at.Rotation, drl.spawnables?.Transform, DebrisLife);
         if (burst.GetComponent<ParticleEffect>() is { } fx && block.GetComponent<SpriteRenderer>() is { } sr)
         {
             fx.StartColor = sr.Color;
@@ -86,6 +80,20 @@ public static class WeaponKill
             fx.Clear();
             fx.Play();
         }
+    }
+
+    /// <summary>
+    /// A short-lived copy of <paramref name="template"/> made by <paramref name="maker"/>, gone
+    /// after <paramref name="life"/> seconds: from the drill's pool of effects while the drill
+    /// lives (put away then, for the next), else a new copy with a timed removal.
+    /// </summary>
+    public static GameObject TakeEffect(Component maker, Drill? drl, GameObject template, Vector3 position, Quaternion rotation, Transform? parent, float life)
+    {
+        if (drl is { IsDestroyed: false } && drl.GameObject is { IsDestroyPending: false, Scene: not null })
+            return drl.Effects.Take(maker.Scene, template, position, rotation, parent, maker.Time.Time + life);
+        var copy = maker.Instantiate(template, position, rotation, parent);
+        maker.Destroy(copy, life);
+        return copy;
     }
 
     /// <summary>Particle effects are made only while the settings' particle switch is on.</summary>

@@ -32,18 +32,8 @@ public sealed partial class explosion
     /// one per blast; without a live drill it is a new copy, removed after <see cref="Life"/>.
     /// The caller sets the blast's size, damage and the rest, as on a new copy.
     /// </summary>
-    public static explosion? Spawn(Component maker, GameObject template, Drill? drl, Vector3 position, Quaternion rotation, Transform? parent)
-    {
-        GameObject obj;
-        if (drl is { IsDestroyed: false } && drl.GameObject is { IsDestroyPending: false, Scene: not null })
-            obj = drl.Effects.Take(maker.Scene, template, position, rotation, parent, maker.Time.Time + Life);
-        else
-        {
-            obj = maker.Instantiate(template, position, rotation, parent);
-            maker.Destroy(obj, Life);
-        }
-        return obj.GetComponent<explosion>();
-    }
+    public static explosion? Spawn(Component maker, GameObject template, Drill? drl, Vector3 position, Quaternion rotation, Transform? parent) =>
+        WeaponKill.TakeEffect(maker, drl, template, position, rotation, parent, Life).GetComponent<explosion>();
 
     private void Remember()
     {

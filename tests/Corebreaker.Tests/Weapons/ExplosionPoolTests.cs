@@ -36,6 +36,23 @@ public class ExplosionPoolTests
         Assert.Equal(fresh, reused);
     }
 
+    [Fact]
+    public void A_blast_set_off_as_the_run_ends_still_goes_off_and_is_removed_after_its_second()
+    {
+        var y = new WeaponYard();
+        var block = y.Block(new Vector2(0.5f, 0), 100);
+        var blast = y.Blast(2, 7);
+        y.W.World.Step(3);
+        y.W.Scene.Destroy(y.Drill); // the run's end takes the drill and its pool
+        y.W.World.Step(8);
+
+        Assert.True(blast.once);
+        Assert.Equal(93f, block.health);
+        Assert.False(blast.IsDestroyed);
+        y.W.World.Run(0.9f);
+        Assert.True(blast.IsDestroyed);
+    }
+
     /// <summary>
     /// One blast set up as <paramref name="first"/> far from everything, its second run out, then
     /// a plain blast (size, damage, drill only) among a ring of blocks with the random numbers
