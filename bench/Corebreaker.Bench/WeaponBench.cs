@@ -87,9 +87,10 @@ public class WeaponBench
 
     /// <summary>
     /// Places for the blasts, in the planet's own space: rings 30 to 56 from the centre, 3.2 apart
-    /// along each ring and across, so no blast meets the blocks an earlier one struck (its circle
-    /// reaches 1.5; its rays stop at the first block, within the circle where blocks stand), and
-    /// enough of them (about 750) for every warm-up and measured blast.
+    /// along each ring and across, so a blast strikes blocks no earlier one struck (its circle
+    /// reaches 1.5; its rays stop at the first block, inside the circle where blocks stand, and
+    /// only from a cave reach further), and enough of them (about 750) for every warm-up and
+    /// measured blast. Taken after the first second from the drill's pool, as in a running game.
     /// </summary>
     public static List<Vector3> BlastPlaces()
     {
