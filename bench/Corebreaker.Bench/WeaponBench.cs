@@ -68,17 +68,58 @@ public class WeaponBench
     {
         BuildScene(s => s.stat[StatSlot.shrapnel] = 6, meteors: false);
         _planet.current!.GetComponent<Movement>()!.Enabled = false;
+        // A running game has long since compiled the blast's code at its best. The runtime
+        // compiles a method again, better, only after it was called often enough and once no new
+        // code was compiled for a while, in stages; so that the blasts measured do not catch it
+        // half way, the last places are blasted first, in rounds with a pause after each.
+        _blastPlaces = BlastPlaces();
+        for (int i = 0; i < WarmBlasts; i++)
+        {
+            BlastAt(_blastPlaces.Count - 1 - i);
+            Blast();
+            if (i % 40 == 39) Thread.Sleep(400);
+        }
+        _n = 0;
     }
 
-    /// <summary>A fresh explosion among the blocks, at a new place on a circle half way down each time so no block is struck twice.</summary>
+    /// <summary>Blasts made before the measuring starts, at places the measured ones never reach.</summary>
+    private const int WarmBlasts = 120;
+
+    /// <summary>
+    /// Places for the blasts, in the planet's own space: rings 30 to 56 from the centre, 3.2 apart
+    /// along each ring and across, so a blast strikes blocks no earlier one struck (its circle
+    /// reaches 1.5; its rays stop at the first block, inside the circle where blocks stand, and
+    /// only from a cave reach further), and enough of them (about 750) for every warm-up and
+    /// measured blast. Taken after the first second from the drill's pool, as in a running game.
+    /// </summary>
+    public static List<Vector3> BlastPlaces()
+    {
+        var places = new List<Vector3>();
+        for (float r = 30; r <= 56; r += 3.2f)
+        {
+            int n = (int)(MathF.Tau * r / 3.2f);
+            for (int i = 0; i < n; i++)
+            {
+                float a = i * MathF.Tau / n;
+                places.Add(new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), 0));
+            }
+        }
+        // Spread out in order, so neighbouring blasts are not measured one after the other.
+        var rng = new Random(7);
+        return places.OrderBy(_ => rng.Next()).ToList();
+    }
+
+    private List<Vector3> _blastPlaces = new();
+
+    /// <summary>A fresh explosion among untouched blocks, each time at the next place of <see cref="BlastPlaces"/>, turned with the planet.</summary>
     [IterationSetup(Target = nameof(Blast))]
-    public void NextBlast()
+    public void NextBlast() => BlastAt(_n++ % (_blastPlaces.Count - WarmBlasts));
+
+    private void BlastAt(int place)
     {
         BenchTicks.FrameTick(_engine, _scene);
-        float a = _n++ * 0.05f;
-        var at = new Vector3(40 * MathF.Cos(a), 40 * MathF.Sin(a), 0);
-        var obj = _scene.Instantiate(_drill.splosion!, at, Quaternion.Identity);
-        _blast = obj.GetComponent<explosion>()!;
+        var at = _planet.Transform.TransformPoint(_blastPlaces[place]);
+        _blast = explosion.Spawn(_drill, _drill.splosion!, _drill, at, Quaternion.Identity, _drill.spawnables?.Transform)!;
         _blast.size = 3;
         _blast.damage = 1;
         _blast.actuallyhit = true;

@@ -38,10 +38,9 @@ public sealed class SteeringBot
         }
         input.SetKey(KeyCodes.D, _engine.Time.Time % SteerPeriod < SteerHeld);
         input.SetKey(KeyCodes.S, stats.returnNumber(StatSlot.depthsteering) > 0 && drill.proteccurrent > 0);
-        // A grenade each second while any are held, thrown through the drill itself: the grenade key
-        // also restarts the planet while it is held, so a player taps it and loses the run all the same.
-        if (drill.explosioncurrent > 0 && _engine.Time.Time % GrenadeEvery < Simulation.FrameSeconds)
-            drill.ThrowGrenade(stats.returnNumber(StatSlot.grenadebundle));
+        // A grenade each second while any are held: the grenade key tapped for one frame, as a
+        // player taps it (held, it throws one every frame).
+        input.SetKey(KeyCodes.R, drill.explosioncurrent > 0 && _engine.Time.Time % GrenadeEvery < Simulation.FrameSeconds);
         // The laser while protection lasts, since outside it the beam eats the fuel.
         input.SetKey(KeyCodes.LeftShift, stats.returnNumber(StatSlot.laser) > 0 && drill.proteccurrent > 0);
         CallStrikes(drill);
@@ -85,6 +84,7 @@ public sealed class SteeringBot
         input.SetKey(KeyCodes.S, false);
         input.SetKey(KeyCodes.LeftShift, false);
         input.SetKey(KeyCodes.Q, false);
+        input.SetKey(KeyCodes.R, false);
         _beaconHeld = false;
     }
 }

@@ -4,8 +4,8 @@ namespace Corebreaker.Game.drill;
 
 /// <summary>
 /// The keyboard keys that hold each kind of on-screen button: the letter itself, both shift
-/// keys for the laser, and the arrow keys as a second way to steer (left/right as A/D, up/down
-/// as W/S).
+/// keys for the laser, T for the restart, and the arrow keys as a second way to steer
+/// (left/right as A/D, up/down as W/S).
 /// </summary>
 public static class ButtonKeys
 {
@@ -17,6 +17,7 @@ public static class ButtonKeys
     private static readonly int[] DKeys = { KeyCodes.D, KeyCodes.RightArrow };
     private static readonly int[] ShiftKeys = { KeyCodes.LeftShift, KeyCodes.RightShift };
     private static readonly int[] RKeys = { KeyCodes.R };
+    private static readonly int[] RestartKeys = { KeyCodes.T };
 
     /// <summary>The key codes for <paramref name="type"/>; none for <c>None</c> and <c>ESC</c>, which have no button.</summary>
     public static IReadOnlyList<int> For(W_Button.KeyCode type) => type switch
@@ -28,6 +29,7 @@ public static class ButtonKeys
         W_Button.KeyCode.D => DKeys,
         W_Button.KeyCode.Shift => ShiftKeys,
         W_Button.KeyCode.R => RKeys,
+        W_Button.KeyCode.Restart => RestartKeys,
         _ => NoKeys,
     };
 }

@@ -82,7 +82,7 @@ public static class ControlIcons
         return MathF.Min(gun, MathF.Min(beam, burst));
     }
 
-    /// <summary>A round bomb with its cap, a short fuse and a spark (to the left: the restart mark sits at the right).</summary>
+    /// <summary>A round bomb with its cap, a short fuse and a spark.</summary>
     private static float GrenadeShape(float x, float y)
     {
         float body = Circle(x, y, 35, 41, 17);

@@ -12,8 +12,8 @@ namespace Corebreaker.Game.drill;
 /// <summary>
 /// Builds the drill's on-screen controls and the input state that reads them. Laid out for
 /// thumbs on the 1280 x 720 canvas: steering left and right at the bottom left with the depth
-/// pair beside them, the laser and the grenade at the bottom right, the middle of the bottom edge
-/// left free. Every button is also held by its keyboard keys (<see cref="ButtonKeys"/>).
+/// pair beside them, the laser and the grenade at the bottom right with the smaller restart
+/// beside them, the middle of the bottom edge left free. Every button is also held by its keyboard keys (<see cref="ButtonKeys"/>).
 /// </summary>
 public static class ControlsHud
 {
@@ -37,6 +37,10 @@ public static class ControlsHud
     private static readonly Color DepthFace = new(0.28f, 0.72f, 0.7f, 0.88f);
     private static readonly Color LaserFace = new(0.96f, 0.36f, 0.3f, 0.9f);
     private static readonly Color GrenadeFace = new(0.95f, 0.66f, 0.26f, 0.9f);
+    private static readonly Color RestartFace = new(0.62f, 0.6f, 0.7f, 0.88f);
+
+    /// <summary>A little smaller than the depth pair's captions: "Restart T" is longer than theirs and must fit the same width.</summary>
+    private const float RestartCaptionSize = 13f;
 
     /// <summary>Builds the controls' canvas and the input manager wired to its buttons.</summary>
     public static W_InputManager Build(InstallKit kit)
@@ -56,14 +60,15 @@ public static class ControlsHud
         manager.Btn_S = MakeSmallButton(root, "Dig In", W_Button.KeyCode.S, DepthFace, ControlIcons.ArrowDown, kit.Text("digin"),
             new Vector2(depthX, Margin), Small);
 
-        // Bottom right: the laser at the edge under the thumb, the grenade (which also restarts the planet) inside it.
+        // Bottom right: the laser at the edge under the thumb, the grenade inside it, and the
+        // restart, smaller and in a muted face, beyond the grenade at the height of the upper
+        // depth button, out of the way of a thumb that throws.
         manager.Btn_Shift = MakeButton(root, "Laser", W_Button.KeyCode.Shift, LaserFace, ControlIcons.Laser, kit.Text("laser"),
             UiAnchor.BottomRight, new Vector2(-Margin, Margin), Laser);
         manager.Btn_R = MakeButton(root, "Grenade", W_Button.KeyCode.R, GrenadeFace, ControlIcons.Grenade, kit.Text("grenade"),
             UiAnchor.BottomRight, new Vector2(-(Margin + Laser.X + Gap), Margin), Grenade);
-        var restart = UiLook.Icon(manager.Btn_R.Transform, "Restart Mark", ControlIcons.Restart, UiAnchor.TopRight,
-            new Vector2(-6, -6), new Vector2(26, 26), Color.White.WithAlpha(0.9f));
-        restart.RaycastTarget = false;
+        manager.Btn_Restart = MakeSmallButton(root, "Restart", W_Button.KeyCode.Restart, RestartFace, ControlIcons.Restart, kit.Text("restart"),
+            UiAnchor.BottomRight, new Vector2(-(Margin + Laser.X + Gap + Grenade.X + Gap), Margin + Small.Y + Gap), Small, RestartCaptionSize);
 
         // Nothing reads Space, so it takes no room on screen: the key alone holds it.
         var space = kit.Create("Space Key", manager.Transform).AddComponent<W_Button>();
@@ -88,12 +93,15 @@ public static class ControlsHud
 
     /// <summary>A low button for the depth pair: the icon at the left, the caption beside it.</summary>
     private static W_Button MakeSmallButton(Transform parent, string name, W_Button.KeyCode type, Color face, Sprite icon, string caption,
-        Vector2 position, Vector2 size)
+        Vector2 position, Vector2 size) => MakeSmallButton(parent, name, type, face, icon, caption, UiAnchor.BottomLeft, position, size);
+
+    private static W_Button MakeSmallButton(Transform parent, string name, W_Button.KeyCode type, Color face, Sprite icon, string caption,
+        UiAnchor anchor, Vector2 position, Vector2 size, float fontSize = 15)
     {
-        var button = Face(parent, name, type, face, UiAnchor.BottomLeft, position, size);
-        UiLook.Icon(button.Transform, "Icon", icon, UiAnchor.Left, new Vector2(6, 2), new Vector2(30, 30));
-        var label = UiLook.Label(button.Transform, "Caption", caption, 15, Color.White, TextAnchor.MiddleCenter);
-        label.Rect().Stretch(left: 34, right: 4, bottom: 4);
+        var button = Face(parent, name, type, face, anchor, position, size);
+        UiLook.Icon(button.Transform, "Icon", icon, UiAnchor.Left, new Vector2(5, 2), new Vector2(28, 28));
+        var label = UiLook.Label(button.Transform, "Caption", caption, fontSize, Color.White, TextAnchor.MiddleCenter);
+        label.Rect().Stretch(left: 32, right: 3, bottom: 4);
         return button;
     }
 

@@ -16,10 +16,10 @@ public sealed partial class Drill
     /// <summary>The drill's pool of short-lived effects; its weapons' blasts take their streaks from it too.</summary>
     public EffectPool Effects => _effects ??= new EffectPool();
 
-    /// <summary>The pooled effects go with the drill that made them.</summary>
+    /// <summary>The pooled effects go with the drill that made them, those still showing when their time is up.</summary>
     protected override void OnDestroy()
     {
-        if (GameObject.Scene != null) _effects?.DestroyAll(Scene);
+        if (GameObject.Scene != null) _effects?.DestroyAll(Scene, Time.Time);
         _effects = null;
     }
 

@@ -371,8 +371,7 @@ public sealed partial class Drill
     public void drillexplodes(float damage, GameObject hit, float size)
     {
         if (splosion == null) return;
-        var blast = Instantiate(splosion, hit.Transform.Position, hit.Transform.Rotation, spawnables?.Transform);
-        if (blast.GetComponent<explosion>() is not { } e) return;
+        if (explosion.Spawn(this, splosion, this, hit.Transform.Position, hit.Transform.Rotation, spawnables?.Transform) is not { } e) return;
         e.size = size;
         e.damage = damage / 10;
         e.actuallyhit = true;

@@ -107,8 +107,7 @@ public sealed partial class Drill
             {
                 if (S(StatSlot.lightningblast) > 0 && splosion != null)
                 {
-                    var blast = Instantiate(splosion, target.Transform.Position, target.Transform.Rotation, spawnables?.Transform);
-                    if (blast.GetComponent<explosion>() is { } e)
+                    if (explosion.Spawn(this, splosion, this, target.Transform.Position, target.Transform.Rotation, spawnables?.Transform) is { } e)
                     {
                         e.size = S(StatSlot.lightningblast);
                         e.damage = returnDamage(false) / 10;

@@ -50,11 +50,15 @@ public sealed class EffectPool
         }
     }
 
-    /// <summary>Removes every copy, out or spare, as the drill goes.</summary>
-    public void DestroyAll(Scene scene)
+    /// <summary>
+    /// Lets go of every copy as the drill goes: the spare ones are removed, and those out are left
+    /// to a timed removal at their own time, so that a blast set off just before the end of a run
+    /// still goes off, and a text still fades, as if they had never come from the pool.
+    /// </summary>
+    public void DestroyAll(Scene scene, double now)
     {
-        foreach (var ((copy, _), _) in _out.UnorderedItems)
-            if (!copy.IsDestroyed) scene.Destroy(copy);
+        foreach (var ((copy, _), due) in _out.UnorderedItems)
+            if (!copy.IsDestroyed) scene.Destroy(copy, (float)Math.Max(0, due - now));
         foreach (var stack in _spare.Values)
             foreach (var copy in stack)
                 if (!copy.IsDestroyed) scene.Destroy(copy);

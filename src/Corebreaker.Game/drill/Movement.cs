@@ -79,7 +79,8 @@ public sealed class Movement : Component
 
     protected override void Update()
     {
-        if (W_InputManager.Instance is { R: true }) FindObjectOfType<Generation>()?.plubo();
+        // Its own control: a grenade thrown in this frame tick (R) must live to go off.
+        if (W_InputManager.Instance is { Restart: true }) FindObjectOfType<Generation>()?.plubo();
     }
 
     /// <summary>Turns the drill to face the first touch on the screen, as seen through the main camera; with no touch the facing stays.</summary>

@@ -22,6 +22,9 @@ public sealed class W_Button : Component
         Shift = 6,
         ESC = 7,
         R = 8,
+
+        /// <summary>Starts the planet again while held (appended, so that stored values keep their meaning).</summary>
+        Restart = 9,
     }
 
     /// <summary>True while a pointer is pressed on the button.</summary>

@@ -18,9 +18,10 @@ public sealed class W_InputManager : Component
         set => _instance = value;
     }
 
-    public bool Space, W, A, S, D, Shift, Esc, R;
+    /// <summary>R throws grenades; <see cref="Restart"/> starts the planet again (each while held).</summary>
+    public bool Space, W, A, S, D, Shift, Esc, R, Restart;
 
-    public W_Button? Btn_Space, Btn_W, Btn_A, Btn_S, Btn_D, Btn_Shift, Btn_R;
+    public W_Button? Btn_Space, Btn_W, Btn_A, Btn_S, Btn_D, Btn_Shift, Btn_R, Btn_Restart;
 
     protected override void Awake() => Instance = this;
 
@@ -38,6 +39,7 @@ public sealed class W_InputManager : Component
         Copy(Btn_D, W_Button.KeyCode.D, ref D);
         Copy(Btn_Shift, W_Button.KeyCode.Shift, ref Shift);
         Copy(Btn_R, W_Button.KeyCode.R, ref R);
+        Copy(Btn_Restart, W_Button.KeyCode.Restart, ref Restart);
     }
 
     private static void Copy(W_Button? button, W_Button.KeyCode slot, ref bool flag)

@@ -7,11 +7,12 @@ namespace Corebreaker.Game.shell;
 
 public sealed partial class SettingsManager
 {
-    /// <summary>The on-screen button each of the first bindings holds, in binding order.</summary>
+    /// <summary>The on-screen button each binding holds, in binding order; <c>None</c> for the keys read directly (orbital strike, no recoil).</summary>
     public static readonly W_Button.KeyCode[] ButtonOfBinding =
     {
         W_Button.KeyCode.W, W_Button.KeyCode.A, W_Button.KeyCode.S, W_Button.KeyCode.D,
         W_Button.KeyCode.Shift, W_Button.KeyCode.R, W_Button.KeyCode.Space,
+        W_Button.KeyCode.None, W_Button.KeyCode.None, W_Button.KeyCode.Restart,
     };
 
     /// <summary>The binding of the space button, which nothing in play reads.</summary>
@@ -35,6 +36,7 @@ public sealed partial class SettingsManager
     {
         foreach (var button in Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true))
         {
+            if (button.Type == W_Button.KeyCode.None) continue;
             int entry = Array.IndexOf(ButtonOfBinding, button.Type);
             if (entry < 0 || entry >= keybinds.Count) continue;
             var keys = new List<int> { keybinds[entry] };

@@ -12,10 +12,15 @@ namespace Corebreaker.Game.shell;
 /// </summary>
 public sealed partial class SettingsManager : Component
 {
-    /// <summary>Key bindings in order: steer W, A, S, D, laser, grenade, space, orbital strike, no-recoil switch.</summary>
+    /// <summary>
+    /// Key bindings in order: steer W, A, S, D, laser, grenade, space, orbital strike, no-recoil
+    /// switch, restart. New entries go at the end, so a stored entry keeps its meaning; a save
+    /// from before an entry existed gets its default.
+    /// </summary>
     public static readonly int[] DefaultKeybinds =
     {
         KeyCodes.W, KeyCodes.A, KeyCodes.S, KeyCodes.D, KeyCodes.LeftShift, KeyCodes.R, KeyCodes.Space, KeyCodes.Q, KeyCodes.E,
+        KeyCodes.T,
     };
 
     /// <summary>Entry of <see cref="keybinds"/> that calls an orbital strike.</summary>
@@ -23,6 +28,9 @@ public sealed partial class SettingsManager : Component
 
     /// <summary>Entry of <see cref="keybinds"/> that toggles hits without recoil.</summary>
     public const int NoRecoilKey = 8;
+
+    /// <summary>Entry of <see cref="keybinds"/> that holds the restart button.</summary>
+    public const int RestartKey = 9;
 
     public const int FirstStartFrameRate = 120;
     public const float FirstStartVolume = 0.2f;

@@ -158,6 +158,9 @@ public static class SettingsPanel
         }
     }
 
+    /// <summary>Rows of the key list: ten bindings (with the restart's) fit the panel's body at this pitch.</summary>
+    private const float KeyRowPitch = 48f, KeyRowHeight = 42f;
+
     /// <summary>One row per binding: the action's name and a control that shows its key and takes a new one.</summary>
     private static void KeyList(InstallKit kit, Transform body, SettingsManager settings, AudioSource clicks)
     {
@@ -165,10 +168,10 @@ public static class SettingsPanel
         UiLook.Label(list.Transform, "Caption", kit.Text("shell.keys"), 22, UiLook.Gold).Rect().TopStrip(36, 0);
         for (int i = 0; i < settings.keybinds.Count; i++)
         {
-            var row = UiFactory.CreateRect(list.Transform, "Key " + i).TopStrip(46, 44 + i * 52f);
-            UiLook.Label(row.Transform, "Action", kit.Text("shell.bind" + i), 20, UiLook.Pale).Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(220, 40));
-            var button = UiLook.Button(row.Transform, "Key", "", UiLook.QuietColor, Color.White, 20, new Vector2(190, 42));
-            button.Rect().Place(UiAnchor.Right, Vector2.Zero, new Vector2(190, 42));
+            var row = UiFactory.CreateRect(list.Transform, "Key " + i).TopStrip(KeyRowHeight, 44 + i * KeyRowPitch);
+            UiLook.Label(row.Transform, "Action", kit.Text("shell.bind" + i), 20, UiLook.Pale).Rect().Place(UiAnchor.Left, Vector2.Zero, new Vector2(220, 38));
+            var button = UiLook.Button(row.Transform, "Key", "", UiLook.QuietColor, Color.White, 20, new Vector2(190, 38));
+            button.Rect().Place(UiAnchor.Right, Vector2.Zero, new Vector2(190, 38));
             var b = button.GameObject.AddComponent<bind>();
             b.setty = settings;
             b.id = i;

@@ -35,8 +35,7 @@ public sealed class Grenade : Component
         var template = splosion ?? drl?.splosion;
         if (template != null)
         {
-            var blast = Instantiate(template, Transform.Position, Transform.Rotation, drl?.spawnables?.Transform);
-            if (blast.GetComponent<explosion>() is { } e)
+            if (explosion.Spawn(this, template, drl, Transform.Position, Transform.Rotation, drl?.spawnables?.Transform) is { } e)
             {
                 e.size = size;
                 e.damage = damage;

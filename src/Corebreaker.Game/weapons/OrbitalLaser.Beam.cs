@@ -122,8 +122,7 @@ public sealed partial class OrbitalLaser
     private void Blast(GameObject block)
     {
         if (splosion == null || dril == null || dril.IsDestroyed) return;
-        var obj = Instantiate(splosion, block.Transform.Position, block.Transform.Rotation, dril.spawnables?.Transform);
-        if (obj.GetComponent<explosion>() is not { } e) return;
+        if (explosion.Spawn(this, splosion, dril, block.Transform.Position, block.Transform.Rotation, dril.spawnables?.Transform) is not { } e) return;
         e.size = Size * BlastScale;
         e.damage = dril.returnDamage(false) * BlastShare;
         e.actuallyhit = true;

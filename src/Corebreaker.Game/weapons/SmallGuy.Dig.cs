@@ -71,8 +71,7 @@ public sealed partial class SmallGuy
     {
         var template = splosion ?? drl!.splosion;
         if (template == null) return;
-        var obj = Instantiate(template, at, Transform.Rotation, drl!.spawnables?.Transform);
-        if (obj.GetComponent<explosion>() is not { } e) return;
+        if (explosion.Spawn(this, template, drl, at, Transform.Rotation, drl!.spawnables?.Transform) is not { } e) return;
         e.size = Slot(StatSlot.smallguyblastsize);
         e.damage = drl.returnDamage(false) * BlastShare;
         e.actuallyhit = false;

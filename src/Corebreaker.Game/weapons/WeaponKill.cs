@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
 using Corebreaker.Game.planet;
@@ -64,12 +65,14 @@ public static class WeaponKill
 
     /// <summary>
     /// One chance in <see cref="DebrisOdds"/>, with particles on, of a burst of debris in the
-    /// block's colour where it broke.
+    /// block's colour where it broke; from the drill's pool of effects while the drill lives, since
+    /// a busy run breaks many blocks a second by its weapons.
     /// </summary>
     public static void MaybeDebris(Drill drl, GameObject? template, GameObject block, SettingsManager? settings)
     {
         if (template == null || drl.Engine.Random.Range(0, DebrisOdds) != 1 || !ParticlesOn(drl, settings)) return;
-        var burst = drl.Instantiate(template, block.Transform.Position, block.Transform.Rotation, drl.spawnables?.Transform);
+        var at = block.Transform;
+        var burst = TakeEffect(drl, drl, template, at.Position, at.Rotation, drl.spawnables?.Transform, DebrisLife);
         if (burst.GetComponent<ParticleEffect>() is { } fx && block.GetComponent<SpriteRenderer>() is { } sr)
         {
             fx.StartColor = sr.Color;
@@ -77,7 +80,20 @@ public static class WeaponKill
             fx.Clear();
             fx.Play();
         }
-        drl.Destroy(burst, DebrisLife);
+    }
+
+    /// <summary>
+    /// A short-lived copy of <paramref name="template"/> made by <paramref name="maker"/>, gone
+    /// after <paramref name="life"/> seconds: from the drill's pool of effects while the drill
+    /// lives (put away then, for the next), else a new copy with a timed removal.
+    /// </summary>
+    public static GameObject TakeEffect(Component maker, Drill? drl, GameObject template, Vector3 position, Quaternion rotation, Transform? parent, float life)
+    {
+        if (drl is { IsDestroyed: false } && drl.GameObject is { IsDestroyPending: false, Scene: not null })
+            return drl.Effects.Take(maker.Scene, template, position, rotation, parent, maker.Time.Time + life);
+        var copy = maker.Instantiate(template, position, rotation, parent);
+        maker.Destroy(copy, life);
+        return copy;
     }
 
     /// <summary>Particle effects are made only while the settings' particle switch is on.</summary>

@@ -61,7 +61,7 @@ public sealed partial class explosion
     {
         if (ddd == null) return;
         // From the drill's pool: a blast throws several a time and a busy run many blasts a second.
-        var line = drl!.Effects.Take(Scene, ddd, Transform.Position, Transform.Rotation, spawnables?.Transform, Time.Time + LineLife);
+        var line = WeaponKill.TakeEffect(this, drl, ddd, Transform.Position, Transform.Rotation, spawnables?.Transform, LineLife);
         var lr = line.GetComponent<LineRenderer>();
         if (actuallyhit)
         {

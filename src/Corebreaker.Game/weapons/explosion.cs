@@ -66,11 +66,16 @@ public sealed partial class explosion : Component
 
     private List<SpriteRenderer> _glows = new();
 
+    /// <summary>
+    /// Made once per copy, as it wakes: the contacts' buffer, the pictures that fade and what the
+    /// copy started as (see <see cref="OnEnable"/>). Its removal after <see cref="Life"/> is the
+    /// maker's (<see cref="Spawn"/>), which may keep it for the next blast instead.
+    /// </summary>
     protected override void Awake()
     {
-        Destroy(GameObject, Life);
         hitColliders = new Collider[MaxHits];
         _glows = GameObject.GetComponentsInChildren<SpriteRenderer>();
+        Remember();
     }
 
     protected override void FixedUpdate()

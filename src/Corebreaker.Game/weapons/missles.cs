@@ -66,8 +66,7 @@ public sealed class missles : Component
         var template = splosion ?? drl?.splosion;
         if (template != null)
         {
-            var blast = Instantiate(template, Transform.Position, Transform.Rotation, spawnables?.Transform);
-            if (blast.GetComponent<explosion>() is { } e)
+            if (explosion.Spawn(this, template, drl, Transform.Position, Transform.Rotation, spawnables?.Transform) is { } e)
             {
                 e.size = size;
                 e.damage = damage;

@@ -19,6 +19,7 @@ public static class KeyCodes
     public const int Q = 113;
     public const int R = 114;
     public const int S = 115;
+    public const int T = 116;
     public const int W = 119;
     public const int Delete = 127;
     public const int Keypad0 = 256;

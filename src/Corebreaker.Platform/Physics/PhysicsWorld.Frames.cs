@@ -155,6 +155,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// The nearest-hit sweep: the frames first, where the blocks are, so that a hit there (often
+    /// at once, from a blast among them) cuts the walk through the world's grid short. The
+    /// visitor lets a world collider win a tie, as it did when the world came first.
+    /// </summary>
+    private void SweepNearest(Vector2 origin, Vector2 dir, float maxT, float radius, ref NearestCast visitor)
+    {
+        for (int i = 0; i < _frames.Count; i++)
+        {
+            var f = _frames[i];
+            if (!SweepMeets(f, origin, dir, MathF.Min(maxT, visitor.Limit), radius)) continue;
+            var inFrame = new FrameVisitor<NearestCast> { Inner = visitor };
+            f.Grid.Sweep(ShapeMath.DirToLocal(origin - f.Position, f.Axis), ShapeMath.DirToLocal(dir, f.Axis), maxT, radius, ref inFrame);
+            visitor = inFrame.Inner;
+        }
+        visitor.InWorld = true;
+        _grid.Sweep(origin, dir, maxT, radius, ref visitor);
+    }
+
     private static bool SweepMeets(ColliderFrame f, Vector2 origin, Vector2 dir, float t1, float radius)
     {
         if (f.WorldMin.X > f.WorldMax.X) return false;

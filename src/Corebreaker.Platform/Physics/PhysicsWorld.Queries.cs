@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         {
             Origin = origin, Dir = dir, Radius = radius, Mask = layerMask, Triggers = QueriesHitTriggers, BestT = maxT,
         };
-        SweepAll(origin, dir, maxT, radius, ref v);
+        SweepNearest(origin, dir, maxT, radius, ref v);
         if (v.Best == null) return null;
         return new RaycastHit(v.Best, v.Point, v.Normal, v.BestT, FractionOf(v.BestT, distance));
     }
@@ -99,6 +99,10 @@ public sealed partial class PhysicsWorld
         public bool Triggers;
         public Collider? Best;
 
+        /// <summary>Set while the world's grid is swept (after the frames): a world collider as near as the best of a frame takes its place.</summary>
+        public bool InWorld;
+        private bool _bestInWorld;
+
         public readonly float Limit => BestT;
 
         public void Visit(Collider c)
@@ -109,8 +113,10 @@ public sealed partial class PhysicsWorld
             bool hit = Radius > 0
                 ? ShapeMath.CircleCast(c, Origin, Radius, Dir, BestT, out t, out p, out n)
                 : ShapeMath.Raycast(c, Origin, Dir, BestT, out t, out p, out n);
-            if (!hit || (Best != null && t >= BestT)) return;
+            if (!hit) return;
+            if (Best != null && !(t < BestT || (t == BestT && InWorld && !_bestInWorld))) return;
             Best = c;
+            _bestInWorld = InWorld;
             BestT = t;
             Point = p;
             Normal = n;

@@ -106,6 +106,27 @@ public class TurningParentTests
         Assert.Equal(straight.OverlapCircle(at, 3).Select(c => c.Name), turned.OverlapCircle(at, 3).Select(c => c.Name));
     }
 
+    [Theory]
+    // world box's centre, block's centre (both 1 wide, on the ray's line), the one reported
+    [InlineData(0f, 0f, "loose")]    // the ray starts inside both: the world's collider, as always
+    [InlineData(3f, 3f, "loose")]    // met at the same distance
+    [InlineData(2.5f, 3f, "loose")]
+    [InlineData(3f, 2.5f, "block")]
+    [InlineData(9f, 2f, "block")]    // the block far nearer: the world's grid is walked no further
+    public void The_nearest_hit_is_the_same_whether_blocks_or_loose_colliders_are_met_first(float looseX, float blockX, string nearest)
+    {
+        var w = new TestWorld();
+        var planet = w.Scene.CreateObject("planet");
+        planet.Transform.SetPositionAndRotation(new Vector3(-4, 1, 0), Angles.AboutZ(37));
+        Place(w.Scene, "block", new Vector2(blockX, 0), parent: planet.Transform).AddComponent<BoxCollider>();
+        Box(w.Scene, "loose", new Vector2(looseX, 0));
+        var physics = w.Scene.Physics;
+        Assert.Equal(1, physics.FrameCount);
+
+        Assert.Equal(nearest, physics.Raycast(new Vector2(looseX == blockX && looseX == 0 ? 0 : -1, 0), Vector2.UnitX, 20)?.Collider.Name);
+        Assert.Equal(nearest, physics.CircleCast(new Vector2(-1, 0.2f), 0.1f, Vector2.UnitX, 20)?.Collider.Name);
+    }
+
     [Fact]
     public void A_block_is_found_where_the_turn_carried_it_and_its_bounds_follow()
     {

@@ -144,6 +144,7 @@ public class PauseTests
     [Theory]
     [InlineData(3, W_Button.KeyCode.D, KeyCodes.A + 11, "L")]
     [InlineData(4, W_Button.KeyCode.Shift, KeyCodes.RightControl, "Rightcontrol")]
+    [InlineData(SettingsManager.RestartKey, W_Button.KeyCode.Restart, KeyCodes.Backspace, "Backspace")]
     public void A_rebound_buttons_caption_names_its_new_key_after_a_restart_too_and_the_default_again_when_bound_back(int entry, W_Button.KeyCode type, int key, string shown)
     {
         var game = new ShellScene();
@@ -164,6 +165,40 @@ public class PauseTests
         game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true).Single(b => b.id == entry).setting();
         game.Press(SettingsManager.DefaultKeybinds[entry]);
         Assert.Equal(built, Caption());
+    }
+
+    [Fact]
+    public void A_save_from_before_the_restart_key_keeps_its_bindings_and_restarts_on_the_default_key()
+    {
+        // Nine bindings stored, the grenade moved to G; the restart's entry came later.
+        var game = new ShellScene(saved: store =>
+        {
+            for (int i = 0; i < SettingsManager.RestartKey; i++)
+                store.SetInt(SettingsKeys.KeybindAt(i), i == 5 ? KeyCodes.A + 6 : SettingsManager.DefaultKeybinds[i]);
+        });
+        Assert.Equal(KeyCodes.A + 6, game.Settings.keybinds[5]);
+        Assert.Equal(KeyCodes.T, game.Settings.keybinds[SettingsManager.RestartKey]);
+        var buttons = game.Scene.Registry.FindObjectsOfType<W_Button>(includeInactive: true);
+        Assert.Equal(new[] { KeyCodes.T }, buttons.Single(b => b.Type == W_Button.KeyCode.Restart).keys);
+        Assert.Equal(new[] { KeyCodes.A + 6 }, buttons.Single(b => b.Type == W_Button.KeyCode.R).keys);
+        Assert.Equal(SettingsManager.DefaultKeybinds.Length,
+            game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void Every_binding_has_its_row_inside_the_settings_card()
+    {
+        var game = new ShellScene();
+        game.Panel.Window.Open();
+        game.Screens.Step();
+        var card = game.Panel.Card.Rect;
+        var rows = game.Scene.Registry.FindObjectsOfType<bind>(includeInactive: true);
+        Assert.Equal(SettingsManager.DefaultKeybinds.Length, rows.Count);
+        foreach (var row in rows)
+        {
+            var r = row.GetComponent<RectTransform>()!.Rect;
+            Assert.True(r.Y >= card.Y && r.YMax <= card.YMax && r.X >= card.X && r.XMax <= card.XMax, $"Key row {row.id} at {r} leaves the card {card}.");
+        }
     }
 
     [Fact]

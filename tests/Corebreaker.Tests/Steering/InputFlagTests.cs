@@ -7,7 +7,7 @@ namespace Corebreaker.Tests.Steering;
 public class InputFlagTests
 {
     /// <summary>The slots of the manager, by the name of their flag.</summary>
-    public static readonly string[] Slots = { "Space", "W", "A", "S", "D", "Shift", "R" };
+    public static readonly string[] Slots = { "Space", "W", "A", "S", "D", "Shift", "R", "Restart" };
 
     internal static void Wire(W_InputManager m, string slot, W_Button? b)
     {
@@ -20,6 +20,7 @@ public class InputFlagTests
             case "D": m.Btn_D = b; break;
             case "Shift": m.Btn_Shift = b; break;
             case "R": m.Btn_R = b; break;
+            case "Restart": m.Btn_Restart = b; break;
             default: throw new ArgumentException(slot);
         }
     }
@@ -33,6 +34,7 @@ public class InputFlagTests
         "D" => m.D,
         "Shift" => m.Shift,
         "R" => m.R,
+        "Restart" => m.Restart,
         "Esc" => m.Esc,
         _ => throw new ArgumentException(slot),
     };
@@ -62,6 +64,9 @@ public class InputFlagTests
     [InlineData("D", Key.D, true)]
     [InlineData("Shift", Key.Shift, true)]
     [InlineData("R", Key.R, true)]
+    [InlineData("Restart", Key.Restart, true)]
+    [InlineData("Restart", Key.R, false)]    // the grenade's button never restarts
+    [InlineData("R", Key.Restart, false)]
     [InlineData("A", Key.D, false)]     // a D button wired into the A slot
     [InlineData("D", Key.A, false)]
     [InlineData("W", Key.S, false)]

@@ -29,10 +29,11 @@ public class OnScreenControlsTests
             "D" => Manager.Btn_D!,
             "Shift" => Manager.Btn_Shift!,
             "R" => Manager.Btn_R!,
+            "Restart" => Manager.Btn_Restart!,
             _ => throw new ArgumentException(slot),
         };
 
-        public IEnumerable<W_Button> OnScreen => new[] { "W", "A", "S", "D", "Shift", "R" }.Select(Button);
+        public IEnumerable<W_Button> OnScreen => new[] { "W", "A", "S", "D", "Shift", "R", "Restart" }.Select(Button);
     }
 
     private static Rig Make(int width = 1280, int height = 720)
@@ -70,6 +71,7 @@ public class OnScreenControlsTests
     [InlineData(KeyCodes.LeftShift, "Shift")]
     [InlineData(KeyCodes.RightShift, "Shift")]
     [InlineData(KeyCodes.R, "R")]
+    [InlineData(KeyCodes.T, "Restart")]
     [InlineData(KeyCodes.Space, "Space")]
     public void A_keyboard_key_holds_its_on_screen_button(int key, string slot)
     {
@@ -147,7 +149,7 @@ public class OnScreenControlsTests
 
         // Steering on the left, the weapons on the right.
         foreach (var slot in new[] { "A", "D", "W", "S" }) Assert.True(Pixels(rig.Button(slot)).XMax < width / 2f);
-        foreach (var slot in new[] { "Shift", "R" }) Assert.True(Pixels(rig.Button(slot)).X > width / 2f);
+        foreach (var slot in new[] { "Shift", "R", "Restart" }) Assert.True(Pixels(rig.Button(slot)).X > width / 2f);
         Assert.True(Pixels(rig.Button("A")).X < Pixels(rig.Button("D")).X);
         Assert.True(Pixels(rig.Button("S")).Y < Pixels(rig.Button("W")).Y);
     }
@@ -156,7 +158,7 @@ public class OnScreenControlsTests
     public void Each_button_shows_its_action_and_key_and_darkens_while_held()
     {
         var rig = Make();
-        var keys = new Dictionary<string, string> { ["A"] = "A", ["D"] = "D", ["W"] = "W", ["S"] = "S", ["Shift"] = "Shift", ["R"] = "R" };
+        var keys = new Dictionary<string, string> { ["A"] = "A", ["D"] = "D", ["W"] = "W", ["S"] = "S", ["Shift"] = "Shift", ["R"] = "R", ["Restart"] = "T" };
         foreach (var (slot, key) in keys)
         {
             var button = rig.Button(slot);

@@ -12,7 +12,7 @@ namespace Corebreaker.Tests.Steering;
 public class RestartTests
 {
     [Fact]
-    public void Holding_R_restarts_the_planet_on_every_frame_tick_it_is_held()
+    public void Holding_the_restart_key_restarts_the_planet_on_every_frame_tick_it_is_held()
     {
         var planet = GameContent.Default.FirstPlanet() with { size = 8, amount = 12, strength = 1, deepness = 0 };
         GameParts parts = null!;
@@ -25,7 +25,7 @@ public class RestartTests
         Assert.Equal(3, g.ringsLaid);
         var drills = new List<GameObject> { g.current! };
 
-        world.Engine.Input.SetKey(KeyCodes.R, true);
+        world.Engine.Input.SetKey(KeyCodes.T, true);
         for (int frame = 0; frame < 4; frame++)
         {
             world.Step();
@@ -36,7 +36,7 @@ public class RestartTests
         }
         Assert.All(drills.Take(drills.Count - 1), d => Assert.True(d.IsDestroyed));
 
-        world.Engine.Input.SetKey(KeyCodes.R, false);
+        world.Engine.Input.SetKey(KeyCodes.T, false);
         world.Step();
         Assert.Equal(1, g.ringsLaid);
         Assert.Same(drills[^1], g.current);

@@ -29,7 +29,7 @@ public class ExplosionTests
     }
 
     [Fact]
-    public void The_blast_grows_for_a_fifth_of_a_second_then_fades_and_is_gone_after_one()
+    public void The_blast_grows_for_a_fifth_of_a_second_then_fades_and_is_put_away_after_one()
     {
         var y = new WeaponYard();
         var blast = y.Blast(2, 1);
@@ -46,7 +46,8 @@ public class ExplosionTests
         Assert.Equal(grown, blast.currentsize);
         Assert.InRange(glow.Color.A, bright - 0.31f, bright - 0.29f); // 5 x dt a step
         y.W.World.Run(1f);
-        Assert.True(blast.IsDestroyed);
+        Assert.False(blast.GameObject.ActiveSelf); // put away in the drill's pool
+        Assert.Equal(0, y.Live<explosion>());
     }
 
     [Theory]

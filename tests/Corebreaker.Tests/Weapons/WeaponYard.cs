@@ -65,8 +65,7 @@ internal sealed class WeaponYard
     /// <summary>An explosion from the drill's template at <see cref="Spot"/> plus <paramref name="offset"/>.</summary>
     public explosion Blast(float size, float damage, bool actuallyhit = false, Vector2 offset = default)
     {
-        var obj = W.Scene.Instantiate(Drill.splosion!, new Vector3(Spot + offset, 0), Quaternion.Identity);
-        var e = obj.GetComponent<explosion>()!;
+        var e = explosion.Spawn(Drill, Drill.splosion!, Drill, new Vector3(Spot + offset, 0), Quaternion.Identity, null)!;
         e.size = size;
         e.damage = damage;
         e.actuallyhit = actuallyhit;
