@@ -27,7 +27,7 @@ namespace Corebreaker.Bench;
 // A full collection before every single call would measure each call on a cold heap, unlike a game frame.
 [GcForce(false)]
 [MinColumn, MaxColumn, MedianColumn]
-public class DrillBench
+public partial class DrillBench
 {
     /// <summary>Where the measured steps dig.</summary>
     public enum Depth

@@ -5,9 +5,13 @@ using Corebreaker.Bench;
 //   dotnet run -c Release --project bench/Corebreaker.Bench -- --filter '*KeyStore*'
 // or, with "dig-save DIR", writes a save in DIR whose drill never runs dry, for measuring runs
 // that dig the whole time (the game's --dig); "stress-save DIR" adds every weapon at the stress
-// step's stats, for timing frames of that run.
+// step's stats, for timing frames of that run; "drill-pairs PLANET DEPTH [PAIRS]" measures the
+// fixed step with and without a draw list between steps in one process, taking turns (PLANET is
+// 60x400 or Goliath, DEPTH Surface, Middle or Core).
 if (args.Length == 2 && args[0] == "dig-save") return DigSave.Write(args[1]);
 if (args.Length == 2 && args[0] == "stress-save") return StressSave.Write(args[1]);
+if (args.Length >= 3 && args[0] == "drill-pairs")
+    return DrillBench.Pairs(args[1], Enum.Parse<DrillBench.Depth>(args[2], ignoreCase: true), args.Length > 3 ? int.Parse(args[3]) : 400);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 
