@@ -198,24 +198,15 @@ public sealed class FrameBuilder
     private void EmitSorted(DrawList list)
     {
         var items = CollectionsMarshal.AsSpan(_items);
-        items.Sort(new ItemOrder());
+        items.Sort(ItemOrder);
         float order = 0;
         foreach (ref readonly var it in items) list.Place(it.Kind, it.Index, order++);
     }
 
-    /// <summary>
-    /// Keys: depth descending, order ascending, sequence ascending; the sequence is unique, so the
-    /// order is total. A struct comparer, so that the sort inlines it (a thousand overlapping
-    /// blocks at a planet's core made the comparisons a third of the world's list).
-    /// </summary>
-    private readonly struct ItemOrder : IComparer<WorldItem>
-    {
-        public int Compare(WorldItem a, WorldItem b)
-        {
-            if (a.Key != b.Key) return a.Key < b.Key ? -1 : 1;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+    /// <summary>Keys: depth descending, order ascending (packed in one number), then sequence ascending; the sequence is unique, so the order is total.</summary>
+    // A cached delegate: the sort's overload that takes a comparer boxes it on every call.
+    private static readonly Comparison<WorldItem> ItemOrder = static (a, b) =>
+        a.Key != b.Key ? (a.Key < b.Key ? -1 : 1) : a.Sequence.CompareTo(b.Sequence);
 
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 

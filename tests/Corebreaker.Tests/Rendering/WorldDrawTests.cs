@@ -252,6 +252,26 @@ public class WorldDrawTests
     }
 
     [Fact]
+    public void A_warm_frame_makes_no_garbage()
+    {
+        var f = new Field(40);
+        // Sprites at several depths and orders, so that the sort has work to do.
+        for (int i = 0; i < f.Blocks.Count; i += 3)
+        {
+            f.Blocks[i].Transform.LocalPosition += new Vector3(0, 0, -0.1f * (i % 4));
+            f.Blocks[i].SortingOrder = i % 5;
+        }
+        var list = new DrawList();
+        var builder = new FrameBuilder();
+        for (int i = 0; i < 3; i++) builder.Build(f.Scene, list, Width, Height);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) builder.Build(f.Scene, list, Width, Height);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.Quads.Count > 150, $"{list.Quads.Count} quads");
+    }
+
+    [Fact]
     public void Sprites_at_one_depth_and_order_keep_the_order_they_joined_in_while_others_leave()
     {
         var f = new Field(0);
