@@ -16,7 +16,8 @@ namespace Corebreaker.Bench;
 /// caves: near the surface, half way down and near the core. Each measured call is one tick; what
 /// runs between two of them in the game (the rest of a frame: removals that are due, particles,
 /// readouts, and for <see cref="RunStepWithDrawList"/> the frame's draw list) runs in the
-/// iteration's set-up, outside the measurement.
+/// iteration's set-up, outside the measurement. The two benchmarks run in separate processes,
+/// minutes apart; for the difference between them on a loaded machine, see <see cref="Pairs"/>.
 /// </summary>
 // One call per iteration, because every call needs a frame tick before it. The code is brought to
 // full optimisation by a dig in a scene of its own before the measured scene is made, so that the
@@ -27,7 +28,7 @@ namespace Corebreaker.Bench;
 // A full collection before every single call would measure each call on a cold heap, unlike a game frame.
 [GcForce(false)]
 [MinColumn, MaxColumn, MedianColumn]
-public class DrillBench
+public partial class DrillBench
 {
     /// <summary>Where the measured steps dig.</summary>
     public enum Depth

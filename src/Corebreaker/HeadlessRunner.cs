@@ -34,6 +34,7 @@ internal static class HeadlessRunner
         System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.Batch;
         var stats = options.FrameStats ? new FrameHistogram() : null;
         long frames = (long)Math.Round(options.Seconds / FrameDelta);
+        var hold = new BuildUpHold();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long ran = 0;
         for (long i = 0; i < frames && !engine.QuitRequested && !session.StopRequested; i++)
@@ -41,10 +42,12 @@ internal static class HeadlessRunner
             stats?.Begin();
             if (options.Dig) DigPilot.Hold(engine.Input, engine.Screen.Width, engine.Screen.Height, i);
             engine.Frame(FrameDelta);
+            hold.AfterFrame();
             stats?.End();
             ran++;
         }
         double wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        hold.Stop();
 
         // The store has already logged its notice and any saving problem to the terminal.
         session.Dispose();

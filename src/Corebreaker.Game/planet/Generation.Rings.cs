@@ -52,14 +52,25 @@ public sealed partial class Generation
     private void LayBlock(int i, Vector3 position, Quaternion turn, int color, bool surface, int f, float depthSteps,
         MasteryManager? mastery, bool shinyOn, GameRandom rng)
     {
-        var copy = Instantiate(block!, position, turn, null);
-        if (surface && movewave && puttogeth != null)
+        GameObject copy;
+        if (movewave)
         {
-            var holder = Instantiate(puttogeth, position, turn, dier?.Transform);
-            layers[i] = holder;
+            // The block is made before its column's holder, then moved under it.
+            copy = Instantiate(block!, position, turn, null);
+            if (surface && puttogeth != null)
+            {
+                var holder = Instantiate(puttogeth, position, turn, dier?.Transform);
+                layers[i] = holder;
+            }
+            var column = i < layers.Count && layers[i] != null ? layers[i]!.Transform : dier?.Transform;
+            if (column != null) copy.Transform.SetParent(column);
         }
-        var parent = movewave && i < layers.Count && layers[i] != null ? layers[i]!.Transform : dier?.Transform;
-        if (parent != null) copy.Transform.SetParent(parent);
+        else
+        {
+            // Made straight under the holder, which gives the same place, turn and scale as making
+            // it at the top and moving it there, without filing its collider twice.
+            copy = Instantiate(block!, position, turn, dier?.Transform);
+        }
 
         var sprite = copy.GetComponent<SpriteRenderer>();
         var data = copy.GetComponent<blockdata>()!;

@@ -50,7 +50,30 @@ public static class Angles
     }
 
     /// <summary>The angle about z of a rotation in degrees, in 0..360; exact for turns about z.</summary>
-    public static float ZAngle(Quaternion q) => ToEuler(q).Z;
+    /// <remarks>
+    /// Exactly <c>ToEuler(q).Z</c>, without the other two angles: every drawn sprite and many
+    /// steps ask for it, and the arc sine and second arc tangent were most of its cost.
+    /// </remarks>
+    public static float ZAngle(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        float m12 = 2f * (q.Y * q.Z - q.W * q.X);
+        float sinX = Math.Clamp(-m12, -1f, 1f);
+        float z;
+        if (MathF.Abs(sinX) < 0.99999f)
+        {
+            float m10 = 2f * (q.X * q.Y + q.W * q.Z);
+            float m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
+            z = MathF.Atan2(m10, m11);
+        }
+        else
+        {
+            float m01 = 2f * (q.X * q.Y - q.W * q.Z);
+            float m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
+            z = MathF.Atan2(-m01, m00);
+        }
+        return Wrap(z * Rad2Deg);
+    }
 
     /// <summary>A rotation whose forward axis is <paramref name="forward"/> and whose up is near <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)

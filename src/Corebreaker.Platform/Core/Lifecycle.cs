@@ -114,7 +114,11 @@ internal sealed class Lifecycle
         var hooks = HookTable.For(c.GetType());
         if ((hooks & Hooks.Update) != 0) _updates.Add(c);
         if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdates.Add(c);
-        if (!c.Started) _pendingStarts.Add(c);
+        if (c.Started) return;
+        // A type with no Start and no tick has nothing to wait for: every block of a planet is
+        // one, and queueing them cost a list of thousands copied and walked each step of the laying.
+        if ((hooks & (Hooks.Start | Hooks.Update | Hooks.FixedUpdate)) == 0) c.Started = true;
+        else _pendingStarts.Add(c);
     }
 
     private void Disable(Component c)

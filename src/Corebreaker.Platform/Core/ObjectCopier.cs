@@ -16,7 +16,7 @@ public sealed class NoCopyAttribute : Attribute { }
 /// </summary>
 public static class ObjectCopier
 {
-    private delegate void FieldCopier(Component source, Component target, CopyMap map);
+    internal delegate void FieldCopier(Component source, Component target, CopyMap map);
 
     private sealed record TypeCopier(Func<Component> Create, FieldCopier Copy);
 
@@ -39,7 +39,7 @@ public static class ObjectCopier
             var root = CloneStructure(source, scene, map, created);
             // Second pass: fields, now that every copy exists to be pointed at.
             var pairs = map.ComponentPairs;
-            for (int i = 0; i < pairs.Count; i++) Copier(pairs[i].src.GetType()).Copy(pairs[i].src, pairs[i].dst, map);
+            for (int i = 0; i < pairs.Count; i++) pairs[i].copy(pairs[i].src, pairs[i].dst, map);
             for (int i = 0; i < pairs.Count; i++) pairs[i].dst.OnCopied(pairs[i].src);
             return root;
         }
@@ -63,11 +63,12 @@ public static class ObjectCopier
         {
             var c = list[i];
             if (c.IsDestroyedFlag) continue;
-            var cc = Copier(c.GetType()).Create();
+            var copier = Copier(c.GetType());
+            var cc = copier.Create();
             cc.SetEnabledRaw(c.Enabled);
             copy.AttachComponentRaw(cc);
             map.Mark(c, cc);
-            map.ComponentPairs.Add((c, cc));
+            map.ComponentPairs.Add((c, cc, copier.Copy));
         }
         var children = source.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -194,7 +195,8 @@ public sealed class CopyMap
 {
     private int _stamp;
 
-    internal readonly List<(Component src, Component dst)> ComponentPairs = new();
+    /// <summary>Each source component, its copy, and the copier of their type (looked up once, when the copy is made).</summary>
+    internal readonly List<(Component src, Component dst, ObjectCopier.FieldCopier copy)> ComponentPairs = new();
     private readonly List<GameObject> _markedObjects = new();
 
     internal void Begin(int stamp)
@@ -207,7 +209,7 @@ public sealed class CopyMap
     /// <summary>Forgets the copies, so that templates do not keep their last copies alive.</summary>
     internal void End()
     {
-        foreach (var (src, _) in ComponentPairs) src.CopyTarget = null;
+        foreach (var (src, _, _) in ComponentPairs) src.CopyTarget = null;
         foreach (var o in _markedObjects) o.CopyTarget = null;
         ComponentPairs.Clear();
         _markedObjects.Clear();

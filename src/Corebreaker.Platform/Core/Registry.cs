@@ -16,6 +16,7 @@ public sealed class Registry
 
     private readonly Dictionary<string, IndexedSet<GameObject>> _byTag = new();
     private readonly Dictionary<Type, IndexedSet<Component>> _byType = new();
+    private readonly Dictionary<Type, IndexedSet<Component>[]> _setsOf = new();
     private readonly IndexedSet<GameObject> _all = new(static o => o.AllSlot, static (o, s) => o.AllSlot = s);
 
     public int ObjectCount => _all.Count;
@@ -44,21 +45,35 @@ public sealed class Registry
 
     internal void AddComponent(Component c)
     {
-        var chain = ChainOf(c.GetType());
-        if (chain.Length > 3 && c.DeeperTypeSlots == null)
+        var sets = SetsOf(c.GetType());
+        if (sets.Length > 3 && c.DeeperTypeSlots == null)
         {
-            c.DeeperTypeSlots = new int[chain.Length - 3];
+            c.DeeperTypeSlots = new int[sets.Length - 3];
             Array.Fill(c.DeeperTypeSlots, -1);
         }
-        foreach (var t in chain) TypeSet(t).Add(c);
+        foreach (var set in sets) set.Add(c);
         if (c is SpriteRenderer sr) Sprites.Add(sr);
     }
 
     internal void RemoveComponent(Component c)
     {
         if (c is SpriteRenderer sr) Sprites.Remove(sr);
-        foreach (var t in ChainOf(c.GetType()))
-            if (_byType.TryGetValue(t, out var set)) set.Remove(c);
+        foreach (var set in SetsOf(c.GetType())) set.Remove(c);
+    }
+
+    /// <summary>
+    /// The index of each type in the chain of <paramref name="type"/>, found once per type: a
+    /// planet adds three components per block, ninety thousand blocks in two seconds, and a
+    /// lookup per type of each chain was a tenth of making a block.
+    /// </summary>
+    private IndexedSet<Component>[] SetsOf(Type type)
+    {
+        if (_setsOf.TryGetValue(type, out var sets)) return sets;
+        var chain = ChainOf(type);
+        sets = new IndexedSet<Component>[chain.Length];
+        for (int i = 0; i < chain.Length; i++) sets[i] = TypeSet(chain[i]);
+        _setsOf[type] = sets;
+        return sets;
     }
 
     /// <summary>An active object with the tag, or null.</summary>

@@ -14,12 +14,12 @@ public sealed class FrameBuilder
 {
     private struct WorldItem
     {
-        public float Depth;
-        public int Order;
-        public DrawKind Kind;
-        public int Index;
+        /// <summary>Depth (far first) in the high half and sorting order in the low half, as one unsigned key.</summary>
+        public ulong Key;
         /// <summary>Breaks ties of depth and order: sprites first, by when they joined the scene, then the rest in the order met.</summary>
         public long Sequence;
+        public int Index;
+        public DrawKind Kind;
     }
 
     // Everything below is reused from frame to frame: building a frame allocates nothing once warm.
@@ -83,16 +83,17 @@ public sealed class FrameBuilder
                 culled++;
                 continue;
             }
+            float turn = Angles.ZAngle(t.Rotation) * Angles.Deg2Rad;
             var pivotOffset = (new Vector2(0.5f, 0.5f) - sr.Sprite.Pivot) * world;
             var center = screen;
-            if (pivotOffset != Vector2.Zero) center += view.Rotate(Vector2.Transform(pivotOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angles.ZAngle(t.Rotation) * Angles.Deg2Rad)) * ppu);
+            if (pivotOffset != Vector2.Zero) center += view.Rotate(Vector2.Transform(pivotOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn)) * ppu);
             AddItem(depth, sr.SortingOrder, DrawKind.Quad, list.Quads.Count, sr.Sequence);
             list.Quads.Add(new QuadCommand
             {
                 Sprite = sr.Sprite,
                 Center = center,
                 Size = world * ppu,
-                Rotation = view.ScreenAngle(t.Rotation),
+                Rotation = view.ScreenAngle(turn),
                 Color = sr.Color,
                 Blend = sr.Material == "additive" ? BlendMode.Additive : BlendMode.Alpha,
                 FlipX = sr.FlipX ^ scale.X < 0,
@@ -174,7 +175,20 @@ public sealed class FrameBuilder
     private long OtherSequence => long.MaxValue / 2 + _items.Count;
 
     private void AddItem(float depth, int order, DrawKind kind, int index, long sequence) =>
-        _items.Add(new WorldItem { Depth = -MathF.Round(depth, 4), Order = order, Kind = kind, Index = index, Sequence = sequence });
+        _items.Add(new WorldItem { Key = SortKey(depth, order), Kind = kind, Index = index, Sequence = sequence });
+
+    /// <summary>
+    /// Depth rounded to 1e-4 and negated (far first), then order, packed so that comparing the
+    /// keys as numbers compares (depth, order) as <see cref="float.CompareTo(float)"/> and
+    /// <see cref="int.CompareTo(int)"/> would: both zeros are one depth and NaN sorts first.
+    /// </summary>
+    internal static ulong SortKey(float depth, int order)
+    {
+        float d = -MathF.Round(depth, 4) + 0f; // + 0 turns -0 into 0
+        uint bits = float.IsNaN(d) ? 0u : BitConverter.SingleToUInt32Bits(d);
+        if (!float.IsNaN(d)) bits = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        return ((ulong)bits << 32) | (uint)(order ^ int.MinValue);
+    }
 
     /// <summary>
     /// Puts the world's entries, already stored in the list in the order they were found, into
@@ -189,14 +203,10 @@ public sealed class FrameBuilder
         foreach (ref readonly var it in items) list.Place(it.Kind, it.Index, order++);
     }
 
-    /// <summary>Keys: depth descending (stored negated), order ascending, sequence ascending; the sequence is unique, so the order is total.</summary>
+    /// <summary>Keys: depth descending, order ascending (packed in one number), then sequence ascending; the sequence is unique, so the order is total.</summary>
+    // A cached delegate: the sort's overload that takes a comparer boxes it on every call.
     private static readonly Comparison<WorldItem> ItemOrder = static (a, b) =>
-    {
-        int c = a.Depth.CompareTo(b.Depth);
-        if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
+        a.Key != b.Key ? (a.Key < b.Key ? -1 : 1) : a.Sequence.CompareTo(b.Sequence);
 
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
@@ -270,6 +280,9 @@ public sealed class FrameBuilder
         }
 
         /// <summary>Clockwise screen rotation of an object's world turn about z.</summary>
-        public float ScreenAngle(Quaternion rotation) => -(Angles.ZAngle(rotation) * Angles.Deg2Rad - _camAngle);
+        public float ScreenAngle(Quaternion rotation) => ScreenAngle(Angles.ZAngle(rotation) * Angles.Deg2Rad);
+
+        /// <summary>The same for a world turn about z already in radians.</summary>
+        public float ScreenAngle(float radians) => -(radians - _camAngle);
     }
 }

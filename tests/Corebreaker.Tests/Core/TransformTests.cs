@@ -37,6 +37,36 @@ public class TransformTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f, $"{Angles.ToEuler(q)}");
     }
 
+    /// <summary>The angle about z alone is the same number, to the bit, as the z of the whole Euler triple.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)] // no turn
+    [InlineData(0f, 0f, 0.38268343f, 0.9238795f)] // 45 degrees about z
+    [InlineData(0f, 0f, 1f, 0f)] // half a turn
+    [InlineData(0f, 0f, -0.70710677f, 0.70710677f)] // a quarter turn back, which wraps to 270
+    [InlineData(0f, 0f, 3f, 4f)] // not normalised
+    [InlineData(0.1f, 0.2f, 0.3f, 0.9273618f)] // tilted out of the plane
+    [InlineData(0.70710677f, 0f, 0f, 0.70710677f)] // straight up about x: the other branch
+    [InlineData(-0.5f, 0.5f, 0.5f, 0.5f)] // near the pole from the other side
+    [InlineData(0f, 0f, 0f, -1f)] // the same no-turn, negated
+    public void The_z_angle_is_exactly_the_z_of_the_euler_angles(float x, float y, float z, float w)
+    {
+        var q = new Quaternion(x, y, z, w);
+        Assert.Equal(BitConverter.SingleToInt32Bits(Angles.ToEuler(q).Z), BitConverter.SingleToInt32Bits(Angles.ZAngle(q)));
+    }
+
+    [Fact]
+    public void The_z_angle_is_exact_for_every_turn_about_z_and_any_tilt()
+    {
+        var rng = new Random(7);
+        for (int i = 0; i < 2000; i++)
+        {
+            var q = i % 2 == 0
+                ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(rng.NextDouble() * 20 - 10))
+                : new Quaternion((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f);
+            Assert.Equal(Angles.ToEuler(q).Z, Angles.ZAngle(q));
+        }
+    }
+
     [Fact]
     public void Rotate_around_a_point_moves_and_turns()
     {

@@ -7,6 +7,7 @@ using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Tests.Host;
 
+[Collection(CollectorMode.Name)]
 public sealed class WarmStartTests
 {
     [Fact]

@@ -222,6 +222,55 @@ public class WorldDrawTests
         Assert.Equal(1, f.Scene.Registry.Sprites.GriddedGroups);
     }
 
+    /// <summary>
+    /// The packed key of depth and order sorts as comparing the two in turn: far before near
+    /// (depths a hair apart, and the two zeros, count as one), then by order, over the signs,
+    /// the extremes and a depth that is not a number.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 0, 5f, 0, -1)]
+    [InlineData(-3f, 0, 2f, 0, 1)]
+    [InlineData(-3f, 0, -2f, 0, 1)]
+    [InlineData(0f, 1, -0f, 1, 0)]
+    [InlineData(-0f, 2, 0f, 1, 1)]
+    [InlineData(1.00001f, 0, 1.00002f, 0, 0)]
+    [InlineData(1.0001f, 0, 1.0002f, 0, 1)]
+    [InlineData(4f, -5, 4f, 3, -1)]
+    [InlineData(4f, int.MinValue, 4f, int.MaxValue, -1)]
+    [InlineData(4f, int.MaxValue, 3.9f, int.MinValue, -1)]
+    [InlineData(float.PositiveInfinity, 0, 1e30f, 0, -1)]
+    [InlineData(float.NegativeInfinity, 0, -1e30f, 0, 1)]
+    [InlineData(float.NaN, 9, float.PositiveInfinity, 0, -1)]
+    [InlineData(float.NaN, 1, float.NaN, 2, -1)]
+    public void Depth_and_order_sort_far_first_then_by_order(float depthA, int orderA, float depthB, int orderB, int expected)
+    {
+        int packed = FrameBuilder.SortKey(depthA, orderA).CompareTo(FrameBuilder.SortKey(depthB, orderB));
+        Assert.Equal(expected, Math.Sign(packed));
+        int direct = (-MathF.Round(depthA, 4)).CompareTo(-MathF.Round(depthB, 4));
+        if (direct == 0) direct = orderA.CompareTo(orderB);
+        Assert.Equal(Math.Sign(direct), Math.Sign(packed));
+    }
+
+    [Fact]
+    public void A_warm_frame_makes_no_garbage()
+    {
+        var f = new Field(40);
+        // Sprites at several depths and orders, so that the sort has work to do.
+        for (int i = 0; i < f.Blocks.Count; i += 3)
+        {
+            f.Blocks[i].Transform.LocalPosition += new Vector3(0, 0, -0.1f * (i % 4));
+            f.Blocks[i].SortingOrder = i % 5;
+        }
+        var list = new DrawList();
+        var builder = new FrameBuilder();
+        for (int i = 0; i < 3; i++) builder.Build(f.Scene, list, Width, Height);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) builder.Build(f.Scene, list, Width, Height);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.Quads.Count > 150, $"{list.Quads.Count} quads");
+    }
+
     [Fact]
     public void Sprites_at_one_depth_and_order_keep_the_order_they_joined_in_while_others_leave()
     {
