@@ -19,7 +19,7 @@ public sealed partial class Simulation
         var buttons = _kit.Get(UpgradePieces.Tree).Buttons.Values;
         _kit.Get(UpgradePieces.DeathButton).OnClick.Invoke();
         Engine.Frame(FrameSeconds);
-        var (reach, price) = NextStep();
+        var (reach, price) = ChaseTarget() == null ? NextStep() : (null, 0); // a core chased takes every coin
         if (reach != null && reach.checkifcan()) BuyUpgrade(reach);
         else
         {

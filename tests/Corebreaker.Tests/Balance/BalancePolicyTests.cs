@@ -64,6 +64,36 @@ public class BalancePolicyTests
     }
 
     [Theory]
+    [InlineData(true, false, false, 0.1f, 0, 5.0, true)]    // the first planet's core is the first goal
+    [InlineData(true, false, false, 0.1f, 0, 30.0, false)]  // ... for its first minutes only
+    [InlineData(true, false, true, 0.9f, 0, 5.0, false)]    // a core broken once is not chased
+    [InlineData(false, false, false, 0.5f, 0, 60.0, false)] // half way down: the next planet pays more
+    [InlineData(false, false, false, 0.85f, 3, 60.0, true)] // near the core: a few runs more
+    [InlineData(false, false, false, 0.85f, CorePolicy.ChaseRuns, 60.0, false)] // ... but not for ever
+    [InlineData(true, false, false, 0.85f, 3, 30.0, true)]  // the first planet near its core after its minutes
+    [InlineData(false, true, false, 0f, 50, 600.0, true)]   // a stage of the star: its core is the only way on
+    [InlineData(false, true, true, 1f, 0, 600.0, false)]
+    public void A_first_core_is_chased_on_the_first_planet_early_on_the_star_always_and_elsewhere_when_near(
+        bool first, bool stage, bool cored, float deepest, int chased, double minutes, bool chases) =>
+        Assert.Equal(chases, CorePolicy.Chase(new CorePolicy.Planet(first, stage, cored, deepest, chased), minutes));
+
+    [Fact]
+    public void The_chain_runs_in_reach_order_then_through_the_stars_stages_in_their_order()
+    {
+        static PlanetInfo Card(string id, float level, float price) => new() { ID = id, level = level, sell = price };
+        var cards = new[]
+        {
+            Card(CentralStar.Blackhole, 13, 0), Card("Dunehold", 2, 40), Card(CentralStar.Supernova, 13, 0),
+            Card(CentralStar.Sun, 13, 2e12f), Card("Verdant", 1, 0), Card("Voidreach", 12, 7e11f),
+        };
+        Assert.Equal(new[] { "Verdant", "Dunehold", "Voidreach", CentralStar.Sun, CentralStar.Supernova, CentralStar.Blackhole },
+            TravelPolicy.Chain(cards).Select(c => c.ID));
+        Assert.False(TravelPolicy.OpensByStageList(CentralStar.Sun));
+        Assert.Equal(CentralStar.Sun, TravelPolicy.StageBefore(CentralStar.Supernova));
+        Assert.Equal(CentralStar.Supernova, TravelPolicy.StageBefore(CentralStar.Blackhole));
+    }
+
+    [Theory]
     [InlineData(100f, 0f, 100f)] // nothing needed: all of it
     [InlineData(100f, 40f, 60f)]
     [InlineData(100f, 150f, 0f)] // more needed than held: nothing to spare
