@@ -77,6 +77,18 @@ public class BalancePolicyTests
         bool first, bool stage, bool cored, float deepest, int chased, double minutes, bool chases) =>
         Assert.Equal(chases, CorePolicy.Chase(new CorePolicy.Planet(first, stage, cored, deepest, chased), minutes));
 
+    [Theory]
+    [InlineData(640f, 360f, 1240f, 360f, 760f, 360f)]  // far away (over the screen's edge): held a reach from the drill, on the line
+    [InlineData(640f, 360f, 640f, -900f, 640f, 240f)]  // off the screen below
+    [InlineData(640f, 360f, 700f, 400f, 700f, 400f)]   // nearer than a reach: on the centre itself
+    [InlineData(640f, 360f, 640f, 360f, 640f, 360f)]   // the drill on the centre: no direction to lose
+    public void The_finger_is_held_toward_the_centre_near_the_drill(float dx, float dy, float cx, float cy, float fx, float fy)
+    {
+        var finger = SteeringBot.Finger(new System.Numerics.Vector2(dx, dy), new System.Numerics.Vector2(cx, cy));
+        Assert.Equal(fx, finger.X, 3);
+        Assert.Equal(fy, finger.Y, 3);
+    }
+
     [Fact]
     public void The_chain_runs_in_reach_order_then_through_the_stars_stages_in_their_order()
     {
