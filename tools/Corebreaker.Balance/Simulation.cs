@@ -119,9 +119,9 @@ public sealed partial class Simulation
             }
             else if (drill != null && drill.dier && ReferenceEquals(drill.GameObject, _drillObject) && ShouldLeave())
             {
-                EndRun();
-                _bot.Release();
-                _kit.Get(MapModule.ToMap).OnClick.Invoke();
+                // Between runs as on the death screen, the upgrade screen opened from the menu bar; then on through the map.
+                BetweenRuns(_kit.Get(UpgradePieces.MenuEntry));
+                if (!MoveOn()) _kit.Get(MapModule.ToMap).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
             }
             else if (drill != null && drill.dier)
@@ -132,17 +132,23 @@ public sealed partial class Simulation
             }
             else if (_kit.Get(DrillPieces.DeathScreen).ActiveInHierarchy)
             {
-                EndRun();
-                _bot.Release();
-                Shop();
-                Tend(Destination());
-                CraftAndSell();
+                BetweenRuns(_kit.Get(UpgradePieces.DeathButton));
                 if (!MoveOn()) _kit.Get(DrillPieces.Restart).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
             }
             else Engine.Frame(FrameSeconds);
             if (Elapsed >= _nextSample) TakeSample();
         }
+    }
+
+    /// <summary>The work between two runs: the run recorded, the keys let go, the shopping through <paramref name="upgrades"/> (the control that opens the upgrade screen), the pets and farms, crafting and the market.</summary>
+    private void BetweenRuns(Corebreaker.Platform.UI.Button upgrades)
+    {
+        EndRun();
+        _bot.Release();
+        Shop(upgrades);
+        Tend(Destination());
+        CraftAndSell();
     }
 
     /// <summary>
