@@ -10,12 +10,12 @@ namespace Corebreaker.Balance;
 
 /// <summary>
 /// Plays a run as a steady player would: the finger held toward the planet's centre as the screen
-/// shows it, a little way from the drill, so the drill keeps facing the core; the right steering held two seconds in three, so that it
-/// circles and widens its tunnel, then lets the pull take it in; and, once depth steering is
-/// bought, the dig-in control held while the run's protection lasts (diving while it is free); a
-/// grenade thrown each second while it holds any, the laser fired while protection lasts, and every
-/// beacon of the run called in, one strike at a time. It
-/// drives the same keys and pointer a player does; the on-screen buttons turn them into the input flags.
+/// shows it, a little way from the drill, so the drill keeps facing the core; the right steering
+/// held two seconds in three, so that it circles and widens its tunnel, then lets the pull take it
+/// in; and, once depth steering is bought, the dig-in control held while the run's protection lasts
+/// (diving while it is free); a grenade thrown each second while it holds any, the laser fired
+/// while protection lasts, and every beacon of the run called in, one strike at a time. It drives
+/// the same keys and pointer a player does; the on-screen buttons turn them into the input flags.
 /// </summary>
 public sealed class SteeringBot
 {
