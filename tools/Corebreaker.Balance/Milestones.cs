@@ -19,7 +19,9 @@ public sealed record Milestones(
     IReadOnlyList<EquipRecord> PetsEquipped,
     IReadOnlyList<FarmRecord> FarmSteps,
     IReadOnlyList<ChallengeRecord> ChallengeRuns,
-    Projection BlackHole)
+    Projection BlackHole,
+    IReadOnlyList<(string Planet, double Time)> FirstCores,
+    double? End)
 {
     public static Milestones Of(Simulation sim)
     {
@@ -38,7 +40,9 @@ public sealed record Milestones(
             Share(sim.SoldCoins, sim.Runs.Sum(r => (double)r.CoinsEarned) + sim.SoldCoins),
             Share(sim.FarmedValue, sim.RunValue + sim.CraftedValue + sim.FarmedValue),
             sim.MilestonesPaid.ToList(), sim.PetLevels.ToList(), sim.PetsEquipped.ToList(), sim.FarmSteps.ToList(), sim.ChallengeRuns.ToList(),
-            Projection.Of(sim.Arrivals, sim.Elapsed, sim.PlanetsToBlackHole()));
+            Projection.Of(sim.Arrivals, sim.Elapsed, sim.PlanetsToBlackHole()),
+            sim.FirstCores.Select(c => (c.Key, c.Value)).ToList(),
+            sim.End);
     }
 
     /// <summary>The milestones, pets, farms and challenges in a few lines (every event is in progress.csv).</summary>
@@ -86,12 +90,14 @@ public sealed record Milestones(
         foreach (var (planet, time) in Arrivals.Skip(2))
             s.AppendLine(CultureInfo.InvariantCulture, $"  {planet,-21} {T(time)}");
         s.AppendLine(CultureInfo.InvariantCulture, $"  prestiges claimed     {Prestiges}");
+        s.AppendLine(CultureInfo.InvariantCulture, $"  first cores           {(FirstCores.Count == 0 ? "none" : string.Join(", ", FirstCores.Select(c => $"{c.Planet} {c.Time / 60:0.0}")))} (min)");
         s.AppendLine(CultureInfo.InvariantCulture, $"  mastery levels        {(Mastery.Count == 0 ? "none" : string.Join(", ", Mastery.Select(m => $"{m.Resource} {m.Level}")))}");
         s.AppendLine(CultureInfo.InvariantCulture, $"  income from crafting  {CraftingShare:0.0%} of the value gained (products worth {CraftingGain:0.00}x their ingredients)");
         s.AppendLine(CultureInfo.InvariantCulture, $"  income from selling   {SellingShare:0.0%} of the coins gained");
         s.AppendLine(CultureInfo.InvariantCulture, $"  income from farming   {FarmingShare:0.0%} of the value gained");
         s.Append(ProgressText());
-        s.AppendLine(CultureInfo.InvariantCulture, $"  black hole (projected) {BlackHole.Text}");
+        if (End is { } end) s.AppendLine(CultureInfo.InvariantCulture, $"  black hole's core     {T(end)} ({end / 3600:0.0} h): the end of the game");
+        else s.AppendLine(CultureInfo.InvariantCulture, $"  black hole (projected) {BlackHole.Text}");
         s.AppendLine(CultureInfo.InvariantCulture, $"  runs {Runs}, purchases {Purchases}");
         return s.ToString();
     }

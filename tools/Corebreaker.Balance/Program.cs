@@ -11,6 +11,7 @@ double minutes = 60;
 int seed = 1;
 string outDir = "balance-out";
 string? saveDir = null;
+var checkpoints = new List<double>();
 for (int i = 0; i < args.Length; i++)
 {
     string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -20,8 +21,13 @@ for (int i = 0; i < args.Length; i++)
         case "--seed" when int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): seed = s; break;
         case "--out" when Next() is { } o: outDir = o; break;
         case "--save" when Next() is { } d: saveDir = d; break;
+        case "--checkpoints" when Next() is { } list:
+            // Minutes at which a summary and a chart are written on the way (summary-M.txt, balance-M.png), so one long run also gives the short ones.
+            foreach (var part in list.Split(','))
+                if (double.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var c) && c > 0) checkpoints.Add(c);
+            break;
         default:
-            Console.Error.WriteLine("Usage: Corebreaker.Balance [--minutes M] [--seed N] [--out DIR] [--save DIR]");
+            Console.Error.WriteLine("Usage: Corebreaker.Balance [--minutes M] [--seed N] [--out DIR] [--save DIR] [--checkpoints M1,M2,...]");
             return 2;
     }
 }
@@ -34,6 +40,15 @@ if (saveDir != null)
     save = SqliteKeyStore.Open(SaveLocation.DatabasePath(saveDir), new DebugLog());
 }
 var sim = new Simulation(seed, save) { Progress = line => Console.Error.WriteLine(line) };
+Directory.CreateDirectory(outDir);
+foreach (var at in checkpoints.Where(c => c < minutes).Order())
+{
+    sim.Play(at * 60);
+    string tag = at.ToString(CultureInfo.InvariantCulture);
+    File.WriteAllText(Path.Combine(outDir, $"summary-{tag}.txt"), Milestones.Of(sim).Text(seed, clock.Elapsed.TotalSeconds) + BranchIncome.Text(sim));
+    Chart.Write(sim, Path.Combine(outDir, $"balance-{tag}.png"));
+    Console.Error.WriteLine($"{sim.Elapsed / 60:0.0} min: wrote summary-{tag}.txt and balance-{tag}.png");
+}
 sim.Play(minutes * 60);
 double wall = clock.Elapsed.TotalSeconds;
 if (save != null)

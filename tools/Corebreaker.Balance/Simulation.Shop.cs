@@ -9,17 +9,17 @@ public sealed partial class Simulation
     private const int RecentRuns = 3;
 
     /// <summary>
-    /// The death screen's upgrade control; the planet reach first when it is the next step and
+    /// The upgrade screen's control (the death screen's, or the menu bar's when the bot leaves a run); the planet reach first when it is the next step and
     /// affordable; then one purchase per frame while the policy finds one, keeping back the price of
     /// the next step when it is worth saving for; then back.
     /// </summary>
-    private void Shop()
+    private void Shop(Corebreaker.Platform.UI.Button opener)
     {
         var screen = _kit.Get(UpgradePieces.Screen);
         var buttons = _kit.Get(UpgradePieces.Tree).Buttons.Values;
-        _kit.Get(UpgradePieces.DeathButton).OnClick.Invoke();
+        opener.OnClick.Invoke();
         Engine.Frame(FrameSeconds);
-        var (reach, price) = NextStep();
+        var (reach, price) = ChaseTarget() == null ? NextStep() : (null, 0); // a core chased takes every coin
         if (reach != null && reach.checkifcan()) BuyUpgrade(reach);
         else
         {

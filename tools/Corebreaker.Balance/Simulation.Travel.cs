@@ -14,16 +14,17 @@ public sealed partial class Simulation
     private float TopLevel(string planet) => MathF.Max(1, Engine.Store.GetFloat(PlanetKeys.Prestige(planet)));
 
     /// <summary>
-    /// After shopping: buys the next planet when it is within reach and affordable; then travels
-    /// when the planet to play (<see cref="Destination"/>), the level the prestige policy picks or
-    /// the challenge <see cref="ChallengePolicy"/> picks is not the one the restart would play
-    /// (the restart keeps the switches of the last travel). True when the bot travelled (the
-    /// restart is not pressed then).
+    /// After shopping: buys the next planet when it is within reach and affordable (or opens the
+    /// next stage of the central star when the stage before reached its unlock level), unless the
+    /// bot is chasing a core (<see cref="CorePolicy"/>); then travels when the planet to play
+    /// (<see cref="Destination"/>), the level the prestige policy picks or the challenge
+    /// <see cref="ChallengePolicy"/> picks is not the one the restart would play (the restart keeps
+    /// the switches of the last travel). True when the bot travelled (the restart is not pressed then).
     /// </summary>
     private bool MoveOn()
     {
         var next = TravelPolicy.NextPlanet(Chain);
-        bool buy = next != null && Stats.returnNumber(StatSlot.planetreach) >= next.level && Ledger.coins >= next.sell;
+        bool buy = next != null && ChaseTarget() == null && CanTake(next);
         var goal = Destination();
         var challenge = goal == null ? null : ChallengeFor(goal);
         float level = challenge?.Level ?? _levels.Choose(goal?.ID ?? Planet.ID, TopLevel(goal?.ID ?? Planet.ID));
@@ -33,11 +34,33 @@ public sealed partial class Simulation
         Engine.Frame(FrameSeconds); // the cards take the reach and the levels reached
         if (buy)
         {
-            Map.Buy(next!.ID);
+            if (TravelPolicy.OpensByStageList(next!.ID)) ShowStage(next.ID);
+            else Map.Buy(next.ID);
             _destination = null; // the planet just bought is the newest now
         }
         GoToNewest();
         return true;
+    }
+
+    /// <summary>Whether <paramref name="next"/> can be had now: a stage of the star's list once the stage before reached its unlock level, any other planet when in reach and affordable.</summary>
+    private bool CanTake(PlanetInfo next) => TravelPolicy.OpensByStageList(next.ID)
+        ? TopLevel(TravelPolicy.StageBefore(next.ID)) >= CentralStar.UnlockLevel
+        : Stats.returnNumber(StatSlot.planetreach) >= next.level && Ledger.coins >= next.sell;
+
+    /// <summary>
+    /// On the map, the central star's stage list as a player uses it: press the star (the list
+    /// fills with the stages opened so far on the next step), choose <paramref name="stageId"/>
+    /// (the list's change shows its body and opens its card), one more step for the cards.
+    /// </summary>
+    private void ShowStage(string stageId)
+    {
+        if (Map.Choose(CentralStar.Sun) == null || Map.stage is not { } list) return;
+        Engine.Frame(FrameSeconds);
+        int option = CentralStar.Stages.ToList().IndexOf(stageId);
+        if (option >= list.Options.Count) return;
+        if (list.Value == option) Map.chang();
+        else list.Value = option;
+        Engine.Frame(FrameSeconds);
     }
 
     /// <summary>From the map: travels to the planet to play, at the level the prestige policy picks, with the challenge the challenge policy picks.</summary>
@@ -55,6 +78,7 @@ public sealed partial class Simulation
     /// </summary>
     private void TravelWith(PlanetInfo goal, float level, int? challenge)
     {
+        if (CentralStar.IsStage(goal.ID)) ShowStage(goal.ID);
         var card = Map.Choose(goal.ID);
         if (card == null || !card.bought || Map.Plan is not { } plan) return;
         float chosen = Math.Clamp(MathF.Floor(level), 1, MathF.Max(1, MathF.Floor(card.prestige)));
@@ -96,7 +120,8 @@ public sealed partial class Simulation
     }
 
     /// <summary>
-    /// The planet to play: the newest owned, or the one before it when that paid better per minute
+    /// The planet to play: the planet whose first core the bot chases (<see cref="ChaseTarget"/>);
+    /// else the newest owned, or the one before it when that paid better per minute
     /// (<see cref="PrestigePolicy.ChoosePlanet"/>), unless the next step along the chain lacks a
     /// resource that planet does not give; then the newest owned planet that gives it (a fetching
     /// trip, kept up until the step's price is held). Asked once per run.
@@ -107,14 +132,37 @@ public sealed partial class Simulation
         var owned = Chain.Where(c => c.bought).ToList();
         var newest = owned.LastOrDefault();
         if (newest == null) return null;
-        var previous = owned.Count > 1 ? owned[^2] : null;
-        string pick = _levels.ChoosePlanet(newest.ID, previous?.ID);
-        var play = pick == newest.ID ? newest : previous!;
-        var missing = Missing();
-        if (missing.Count > 0 && !missing.Any(play.resources.Contains))
-            play = owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? play;
+        var play = ChaseTarget();
+        if (play == null)
+        {
+            var previous = owned.Count > 1 ? owned[^2] : null;
+            string pick = _levels.ChoosePlanet(newest.ID, previous?.ID);
+            play = pick == newest.ID ? newest : previous!;
+            var missing = Missing();
+            if (missing.Count > 0 && !missing.Any(play.resources.Contains))
+                play = owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? play;
+        }
         _destination = (Runs.Count, play);
         return play;
+    }
+
+    /// <summary>The owned planet whose first core the bot chases now (<see cref="CorePolicy"/>), the earliest along the chain; null when none.</summary>
+    private PlanetInfo? ChaseTarget()
+    {
+        var chain = Chain;
+        foreach (var card in chain.Where(c => c.bought))
+        {
+            var runs = Runs.Where(r => r.Planet == card.ID && r.Level <= 1).ToList();
+            float rings = MathF.Max(1, card.size);
+            var planet = new CorePolicy.Planet(
+                First: ReferenceEquals(card, chain[0]),
+                Stage: CentralStar.IsStage(card.ID),
+                Cored: TopLevel(card.ID) >= 2 || FirstCores.ContainsKey(card.ID),
+                DeepestShare: runs.TakeLast(RecentRuns).Select(r => r.Depth / rings).DefaultIfEmpty(0).Max(),
+                ChasedRuns: runs.Count(r => r.Depth >= CorePolicy.NearShare * rings));
+            if (CorePolicy.Chase(planet, Elapsed / 60)) return card;
+        }
+        return null;
     }
 
     private (int run, PlanetInfo card)? _destination;

@@ -77,6 +77,12 @@ public sealed partial class Simulation
     /// <summary>Game seconds played when the core first broke, or null.</summary>
     public double? FirstCore { get; private set; }
 
+    /// <summary>Each planet whose core broke, with the game seconds of its first core, in order.</summary>
+    public Dictionary<string, double> FirstCores { get; } = new();
+
+    /// <summary>Game seconds played when the black hole's core broke (the end of the game: the credits roll), or null.</summary>
+    public double? End { get; private set; }
+
     /// <summary>Game seconds played when the first prestige was claimed, or null.</summary>
     public double? FirstPrestige { get; private set; }
 
@@ -98,7 +104,7 @@ public sealed partial class Simulation
     /// <summary>Plays until <paramref name="seconds"/> of game time have passed.</summary>
     public void Play(double seconds)
     {
-        while (Elapsed < seconds)
+        while (Elapsed < seconds && End == null)
         {
             var drill = Planet.current?.GetComponent<Drill>();
             if (!_kit.Root.ActiveInHierarchy)
@@ -111,12 +117,11 @@ public sealed partial class Simulation
                 ClaimPrestige();
                 Engine.Frame(FrameSeconds);
             }
-            else if (drill != null && drill.dier && Planet.enemiesB && Elapsed - _runStart > LeaveWavesAfter && ReferenceEquals(drill.GameObject, _drillObject))
+            else if (drill != null && drill.dier && ReferenceEquals(drill.GameObject, _drillObject) && ShouldLeave())
             {
-                // Each minute of a run brings bigger enemy waves; past this point the bot leaves for the map, as a player would.
-                EndRun();
-                _bot.Release();
-                _kit.Get(MapModule.ToMap).OnClick.Invoke();
+                // Between runs as on the death screen, the upgrade screen opened from the menu bar; then on through the map.
+                BetweenRuns(_kit.Get(UpgradePieces.MenuEntry));
+                if (!MoveOn()) _kit.Get(MapModule.ToMap).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
             }
             else if (drill != null && drill.dier)
@@ -127,11 +132,7 @@ public sealed partial class Simulation
             }
             else if (_kit.Get(DrillPieces.DeathScreen).ActiveInHierarchy)
             {
-                EndRun();
-                _bot.Release();
-                Shop();
-                Tend(Destination());
-                CraftAndSell();
+                BetweenRuns(_kit.Get(UpgradePieces.DeathButton));
                 if (!MoveOn()) _kit.Get(DrillPieces.Restart).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
             }
@@ -139,6 +140,38 @@ public sealed partial class Simulation
             if (Elapsed >= _nextSample) TakeSample();
         }
     }
+
+    /// <summary>The work between two runs: the run recorded, the keys let go, the shopping through <paramref name="upgrades"/> (the control that opens the upgrade screen), the pets and farms, crafting and the market.</summary>
+    private void BetweenRuns(Corebreaker.Platform.UI.Button upgrades)
+    {
+        EndRun();
+        _bot.Release();
+        Shop(upgrades);
+        Tend(Destination());
+        CraftAndSell();
+    }
+
+    /// <summary>
+    /// Whether the bot leaves the run under way for the map, as a player would: on a planet with
+    /// enemy waves after <see cref="LeaveWavesAfter"/> (each minute of a run brings bigger waves);
+    /// a moment after the core broke (nothing is left to dig for, and a drill with fuel to spare
+    /// would sit in the hollow planet); and any run after <see cref="LeaveAnyAfter"/>.
+    /// </summary>
+    private bool ShouldLeave()
+    {
+        double length = Elapsed - _runStart;
+        if (Planet.enemiesB && length > LeaveWavesAfter) return true;
+        if (_coreThisRun && Elapsed - _coreAt > LeaveAfterCore) return true;
+        return length > LeaveAnyAfter;
+    }
+
+    /// <summary>Seconds after the core broke before the bot leaves the run (the last drops land, the prestige panel is claimed).</summary>
+    public const double LeaveAfterCore = 2;
+
+    /// <summary>Seconds after which the bot leaves any run: longer runs mean the drill has stopped getting anywhere.</summary>
+    public const double LeaveAnyAfter = 600;
+
+    private double _coreAt;
 
     /// <summary>Keeps the current run's figures: a new drill starts a run; the nearest approach to the core; the blocks laid; the core.</summary>
     private void Follow(Drill drill)
@@ -166,7 +199,16 @@ public sealed partial class Simulation
         if (Planet.core is { } core && core.health <= 0 && !_coreThisRun)
         {
             _coreThisRun = true;
+            _coreAt = Elapsed;
             FirstCore ??= Elapsed;
+            if (FirstCores.TryAdd(Planet.ID, Elapsed)) Progress?.Invoke($"{Elapsed / 60:0.0} min: first core of {Planet.ID}");
+            // The black hole's core ends the game: the view is swallowed and the credits restart it.
+            if (Planet.ID == Corebreaker.Game.travel.CentralStar.Blackhole)
+            {
+                End = Elapsed;
+                EndRun();
+                _bot.Release();
+            }
         }
     }
 
@@ -218,6 +260,6 @@ public sealed partial class Simulation
         _nextSample += SampleEvery;
         if (Timeline.Count % HeartbeatSamples == 0)
             Progress?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{Elapsed / 60:0.0} min: run {Runs.Count + 1} under way on {Planet.ID} for {Elapsed - _runStart:0} s, {ledger.coins:0.##e0} coins"));
+                $"{Elapsed / 60:0.0} min: run {Runs.Count + 1} under way on {Planet.ID} for {Elapsed - _runStart:0} s, {ledger.coins:0.##e0} coins, {Engine.ActiveScene!.FindObjectsOfType<Corebreaker.Game.weapons.SmallGuy>().Count} small guys"));
     }
 }

@@ -9,13 +9,13 @@ using Corebreaker.Platform.Rendering;
 namespace Corebreaker.Balance;
 
 /// <summary>
-/// Plays a run as a steady player would: the finger held on the planet's centre as the screen shows
-/// it, so the drill keeps facing the core; the right steering held two seconds in three, so that it
-/// circles and widens its tunnel, then lets the pull take it in; and, once depth steering is
-/// bought, the dig-in control held while the run's protection lasts (diving while it is free); a
-/// grenade thrown each second while it holds any, the laser fired while protection lasts, and every
-/// beacon of the run called in, one strike at a time. It
-/// drives the same keys and pointer a player does; the on-screen buttons turn them into the input flags.
+/// Plays a run as a steady player would: the finger held toward the planet's centre as the screen
+/// shows it, a little way from the drill, so the drill keeps facing the core; the right steering
+/// held two seconds in three, so that it circles and widens its tunnel, then lets the pull take it
+/// in; and, once depth steering is bought, the dig-in control held while the run's protection lasts
+/// (diving while it is free); a grenade thrown each second while it holds any, the laser fired
+/// while protection lasts, and every beacon of the run called in, one strike at a time. It drives
+/// the same keys and pointer a player does; the on-screen buttons turn them into the input flags.
 /// </summary>
 public sealed class SteeringBot
 {
@@ -33,7 +33,8 @@ public sealed class SteeringBot
         if (cam != null)
         {
             var centre = cam.WorldToScreenPoint(planet.Transform.Position, _engine.Screen.Width, _engine.Screen.Height);
-            input.SetMousePosition(new Vector2(centre.X, centre.Y));
+            var from = cam.WorldToScreenPoint(drill.Transform.Position, _engine.Screen.Width, _engine.Screen.Height);
+            input.SetMousePosition(Finger(new Vector2(from.X, from.Y), new Vector2(centre.X, centre.Y)));
             input.SetMouseButton(0, true);
         }
         input.SetKey(KeyCodes.D, _engine.Time.Time % SteerPeriod < SteerHeld);
@@ -44,6 +45,22 @@ public sealed class SteeringBot
         // The laser while protection lasts, since outside it the beam eats the fuel.
         input.SetKey(KeyCodes.LeftShift, stats.returnNumber(StatSlot.laser) > 0 && drill.proteccurrent > 0);
         CallStrikes(drill);
+    }
+
+    /// <summary>Pixels from the drill at which the finger is held, toward the planet's centre.</summary>
+    public const float FingerReach = 120f;
+
+    /// <summary>
+    /// Where the finger goes: on the line from the drill (<paramref name="drill"/>, on screen) to the
+    /// planet's centre, <see cref="FingerReach"/> from the drill, so the drill turns exactly as with
+    /// the finger on the centre itself. On the centre itself the finger could land on a control
+    /// wherever the camera put it (held on the restart button, it restarted the planet every frame).
+    /// </summary>
+    public static Vector2 Finger(Vector2 drill, Vector2 centre)
+    {
+        var to = centre - drill;
+        float length = to.Length();
+        return length <= FingerReach ? centre : drill + to / length * FingerReach;
     }
 
     /// <summary>Seconds between two beacons the bot uses: one strike has burnt a while before the next is called.</summary>

@@ -349,11 +349,12 @@ public sealed partial class Drill
         if (S(StatSlot.smallguychance) > 0)
         {
             float g = rng.Range(0f, 100f);
-            if (g <= S(StatSlot.smallguychance) && microdrill != null)
+            if (g <= S(StatSlot.smallguychance) && microdrill != null && RoomForSmallGuy())
             {
                 var guy = Instantiate(microdrill, hit.Transform.Position, hit.Transform.Rotation, spawnables?.Transform);
                 if (guy.GetComponent<SmallGuy>() is { } small)
                 {
+                    _smallGuys.Add(small);
                     small.drl = this;
                     small.stat = stat;
                     small.mile = mile;
@@ -453,5 +454,20 @@ public sealed partial class Drill
         if (sounds.Count == 0) return;
         var source = sounds[Engine.Random.Range(0, sounds.Count)];
         if (source.IsAlive()) source.Play();
+    }
+
+    /// <summary>
+    /// Small guys about at once, at most. Blocks they break release more of them, and with hull
+    /// enough a dig costs them no fuel, so without a ceiling they multiply until the run crawls.
+    /// </summary>
+    public const int MostSmallGuys = 40;
+
+    private readonly List<SmallGuy> _smallGuys = new();
+
+    /// <summary>Whether another small guy may be released: fewer than <see cref="MostSmallGuys"/> of this drill's are still about.</summary>
+    private bool RoomForSmallGuy()
+    {
+        _smallGuys.RemoveAll(g => !g.IsAlive() || g.GameObject.IsDestroyPending);
+        return _smallGuys.Count < MostSmallGuys;
     }
 }

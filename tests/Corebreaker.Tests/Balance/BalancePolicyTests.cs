@@ -64,6 +64,48 @@ public class BalancePolicyTests
     }
 
     [Theory]
+    [InlineData(true, false, false, 0.1f, 0, 5.0, true)]    // the first planet's core is the first goal
+    [InlineData(true, false, false, 0.1f, 0, 30.0, false)]  // ... for its first minutes only
+    [InlineData(true, false, true, 0.9f, 0, 5.0, false)]    // a core broken once is not chased
+    [InlineData(false, false, false, 0.5f, 0, 60.0, false)] // half way down: the next planet pays more
+    [InlineData(false, false, false, 0.85f, 3, 60.0, true)] // near the core: a few runs more
+    [InlineData(false, false, false, 0.85f, CorePolicy.ChaseRuns, 60.0, false)] // ... but not for ever
+    [InlineData(true, false, false, 0.85f, 3, 30.0, true)]  // the first planet near its core after its minutes
+    [InlineData(false, true, false, 0f, 50, 600.0, true)]   // a stage of the star: its core is the only way on
+    [InlineData(false, true, true, 1f, 0, 600.0, false)]
+    public void A_first_core_is_chased_on_the_first_planet_early_on_the_star_always_and_elsewhere_when_near(
+        bool first, bool stage, bool cored, float deepest, int chased, double minutes, bool chases) =>
+        Assert.Equal(chases, CorePolicy.Chase(new CorePolicy.Planet(first, stage, cored, deepest, chased), minutes));
+
+    [Theory]
+    [InlineData(640f, 360f, 1240f, 360f, 760f, 360f)]  // far away (over the screen's edge): held a reach from the drill, on the line
+    [InlineData(640f, 360f, 640f, -900f, 640f, 240f)]  // off the screen below
+    [InlineData(640f, 360f, 700f, 400f, 700f, 400f)]   // nearer than a reach: on the centre itself
+    [InlineData(640f, 360f, 640f, 360f, 640f, 360f)]   // the drill on the centre: no direction to lose
+    public void The_finger_is_held_toward_the_centre_near_the_drill(float dx, float dy, float cx, float cy, float fx, float fy)
+    {
+        var finger = SteeringBot.Finger(new System.Numerics.Vector2(dx, dy), new System.Numerics.Vector2(cx, cy));
+        Assert.Equal(fx, finger.X, 3);
+        Assert.Equal(fy, finger.Y, 3);
+    }
+
+    [Fact]
+    public void The_chain_runs_in_reach_order_then_through_the_stars_stages_in_their_order()
+    {
+        static PlanetInfo Card(string id, float level, float price) => new() { ID = id, level = level, sell = price };
+        var cards = new[]
+        {
+            Card(CentralStar.Blackhole, 13, 0), Card("Dunehold", 2, 40), Card(CentralStar.Supernova, 13, 0),
+            Card(CentralStar.Sun, 13, 2e12f), Card("Verdant", 1, 0), Card("Voidreach", 12, 7e11f),
+        };
+        Assert.Equal(new[] { "Verdant", "Dunehold", "Voidreach", CentralStar.Sun, CentralStar.Supernova, CentralStar.Blackhole },
+            TravelPolicy.Chain(cards).Select(c => c.ID));
+        Assert.False(TravelPolicy.OpensByStageList(CentralStar.Sun));
+        Assert.Equal(CentralStar.Sun, TravelPolicy.StageBefore(CentralStar.Supernova));
+        Assert.Equal(CentralStar.Supernova, TravelPolicy.StageBefore(CentralStar.Blackhole));
+    }
+
+    [Theory]
     [InlineData(100f, 0f, 100f)] // nothing needed: all of it
     [InlineData(100f, 40f, 60f)]
     [InlineData(100f, 150f, 0f)] // more needed than held: nothing to spare

@@ -105,19 +105,31 @@ public class UpgradePlayTests
     }
 
     [Fact]
-    public void The_start_as_the_simulator_plays_it_pays_for_an_upgrade_within_a_minute_and_the_runs_last_and_grow()
+    public void The_start_as_the_simulator_plays_it_pays_for_an_upgrade_within_a_minute_the_runs_grow_and_the_first_core_falls()
     {
         var sim = new Simulation(seed: 1);
         sim.Play(240);
         var m = Milestones.Of(sim);
+        float firstRunDepth = sim.Runs[0].Depth;
+        int purchases = m.Purchases;
+        bool grew = sim.Runs.Skip(1).Max(r => r.CoinsEarned) > sim.Runs[0].CoinsEarned * 1.5f;
+
+        // The first planet's core falls within about a quarter of an hour, and its prestige is claimed
+        // (played on before the other seeds' worlds are made).
+        while (sim.FirstCore == null && sim.Elapsed < 15 * 60) sim.Play(sim.Elapsed + 30);
+        sim.Play(sim.Elapsed + 5);
+
         Assert.InRange(m.FirstPurchase ?? double.MaxValue, 5, 60);
         Assert.InRange(m.Run1 ?? 0, 15, 45);
         // In the solar system (the map built before the planet) the first run digs about three rings
         // on seeds 1 to 3. One seed alone is a poor measure: which of two blocks touched in the same
         // step is hit first turns the bot's whole run, so the middle of the three is held to it.
-        var depths = new[] { sim.Runs[0].Depth, FirstRunDepth(2), FirstRunDepth(3) };
+        var depths = new[] { firstRunDepth, FirstRunDepth(2), FirstRunDepth(3) };
         Assert.True(depths.Order().ElementAt(1) >= 2.5f, $"first runs reached {string.Join(", ", depths)} rings");
-        Assert.True(m.Purchases >= 6, $"{m.Purchases} purchases in 4 minutes");
-        Assert.True(sim.Runs.Skip(1).Max(r => r.CoinsEarned) > sim.Runs[0].CoinsEarned * 1.5f, "later runs earn more than the first");
+        Assert.True(purchases >= 6, $"{purchases} purchases in 4 minutes");
+        Assert.True(grew, "later runs earn more than the first");
+        Assert.True(sim.FirstCore is not null, $"no core in {sim.Elapsed / 60:0.0} minutes; the deepest run reached {sim.Runs.Max(r => r.Depth):0.0} rings");
+        Assert.Equal("Verdant", sim.FirstCores.Keys.First());
+        Assert.True(sim.Prestiges >= 1, "the prestige panel was not claimed");
     }
 }

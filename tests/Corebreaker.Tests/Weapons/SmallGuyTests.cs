@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corebreaker.Game.core;
 using Corebreaker.Game.weapons;
+using Corebreaker.Game.drill;
 
 namespace Corebreaker.Tests.Weapons;
 
@@ -157,6 +158,21 @@ public class SmallGuyTests
         Assert.Same(d, g.drl);
         Assert.Equal(block.Transform.Position, g.Transform.Position);
         Assert.Same(y.W.Scene.FindWithTag("generator"), g.core);
+    }
+
+    [Fact]
+    public void Released_small_guys_stop_at_the_ceiling_and_a_place_frees_when_one_goes()
+    {
+        // Blocks broken by small guys release more of them: at full chance the count would only grow.
+        var y = new WeaponYard((StatSlot.smallguychance, 100), (StatSlot.smallguyfuel, 1e-3f), (StatSlot.smallguydamage, 100));
+        var d = y.Drill;
+        var blocks = y.Ring(6, Drill.MostSmallGuys + 5, 0.5f);
+        foreach (var b in blocks.Take(Drill.MostSmallGuys + 4)) d.DestroyBlock(b, b.GameObject);
+        Assert.Equal(Drill.MostSmallGuys, y.Live<SmallGuy>());
+        y.W.Scene.Destroy(y.W.Live<SmallGuy>()[0].GameObject);
+        y.W.World.Step(1);
+        d.DestroyBlock(blocks[^1], blocks[^1].GameObject);
+        Assert.Equal(Drill.MostSmallGuys, y.Live<SmallGuy>());
     }
 
     [Theory]
