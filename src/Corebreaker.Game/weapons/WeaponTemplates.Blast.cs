@@ -33,9 +33,7 @@ public static partial class WeaponTemplates
     /// <summary>Sparks thrown out of the fireball; shown only with particles on.</summary>
     private static ParticleEffect BlastBurst(GameObject parent)
     {
-        var child = new GameObject("sparks");
-        child.Transform.SetParent(parent.Transform, false);
-        var fx = child.AddComponent<ParticleEffect>();
+        var fx = ChildEffect(parent, "sparks");
         fx.Sprite = GameArt.Sparkle;
         fx.PlayOnAwake = false;
         fx.Burst = 18;

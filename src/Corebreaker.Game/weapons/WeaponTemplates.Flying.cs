@@ -35,9 +35,7 @@ public static partial class WeaponTemplates
 
     private static ParticleEffect Wisps(GameObject parent)
     {
-        var child = new GameObject("wisps");
-        child.Transform.SetParent(parent.Transform, false);
-        var fx = child.AddComponent<ParticleEffect>();
+        var fx = ChildEffect(parent, "wisps");
         fx.Sprite = GameArt.SoftDot;
         fx.Burst = 0;
         fx.EmissionRate = 10;

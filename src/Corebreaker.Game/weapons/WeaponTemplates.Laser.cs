@@ -73,9 +73,7 @@ public static partial class WeaponTemplates
     /// <summary>Chips of rock thrown off the burning block.</summary>
     private static GameObject ImpactChips(GameObject parent)
     {
-        var child = new GameObject("impact chips");
-        child.Transform.SetParent(parent.Transform, false);
-        var fx = child.AddComponent<ParticleEffect>();
+        var fx = ChildEffect(parent, "impact chips");
         fx.Sprite = GameArt.Shard;
         fx.Material = "default";
         fx.PlayOnAwake = false;
@@ -89,15 +87,13 @@ public static partial class WeaponTemplates
         fx.SpreadDegrees = 180;
         fx.StartColor = new Color(0.55f, 0.45f, 0.4f);
         fx.EndColor = new Color(0.3f, 0.25f, 0.22f, 0);
-        return child;
+        return fx.GameObject;
     }
 
     /// <summary>Glowing embers drifting up from the burn.</summary>
     private static GameObject ImpactEmbers(GameObject parent)
     {
-        var child = new GameObject("impact embers");
-        child.Transform.SetParent(parent.Transform, false);
-        var fx = child.AddComponent<ParticleEffect>();
+        var fx = ChildEffect(parent, "impact embers");
         fx.Sprite = GameArt.SoftDot;
         fx.PlayOnAwake = false;
         fx.Burst = 0;
@@ -110,7 +106,7 @@ public static partial class WeaponTemplates
         fx.SpreadDegrees = 180;
         fx.StartColor = new Color(1f, 0.5f, 0.2f, 0.8f);
         fx.EndColor = new Color(0.4f, 0.1f, 0.05f, 0);
-        return child;
+        return fx.GameObject;
     }
 
     /// <summary>
@@ -126,9 +122,7 @@ public static partial class WeaponTemplates
         Picture(t, "halo", GameArt.Glow, new Color(0.3f, 0.8f, 1f, 0.75f), 1.6f, "additive", 34);
         Picture(t, "ring", GameArt.Sparkle, new Color(0.6f, 0.95f, 1f, 0.9f), 0.9f, "additive", 35);
         Picture(t, "heart", GameArt.SoftDot, new Color(0.9f, 1f, 1f), 0.42f, "additive", 36);
-        var trail = new GameObject("trail");
-        trail.Transform.SetParent(t.Transform, false);
-        var fx = trail.AddComponent<ParticleEffect>();
+        var fx = ChildEffect(t, "trail");
         fx.Sprite = GameArt.SoftDot;
         fx.Burst = 0;
         fx.EmissionRate = 35;

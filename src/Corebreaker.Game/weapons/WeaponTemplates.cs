@@ -40,6 +40,14 @@ public static partial class WeaponTemplates
         return sr;
     }
 
+    /// <summary>A particle effect on a new child of <paramref name="parent"/>, at its place.</summary>
+    internal static ParticleEffect ChildEffect(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        return child.AddComponent<ParticleEffect>();
+    }
+
     /// <summary>A trigger circle on the effects layer: it reports touching blocks without pushing them.</summary>
     internal static void Feeler(GameObject t, float radius)
     {
