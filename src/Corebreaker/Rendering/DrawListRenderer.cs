@@ -38,6 +38,7 @@ internal sealed class DrawListRenderer : IDisposable
         _batch = new QuadBatch(device);
         _textures = new SpriteTextures(device, log);
         _batch.PlainWhite = _textures.White;
+        _backdrops = new BackdropTextures(device);
         _describe = DescribeEntry;
     }
 
@@ -53,13 +54,24 @@ internal sealed class DrawListRenderer : IDisposable
     public void Begin(DrawList list)
     {
         int w = _device.PresentationParameters.BackBufferWidth, h = _device.PresentationParameters.BackBufferHeight;
+        // Everything that writes to a texture comes before the frame's first drawing command:
+        // MonoGame finishes each texture upload, so an upload waits until everything sent before
+        // it is drawn. Before the clear nothing is waiting (the last frame was presented); in the
+        // middle of a frame a new glyph or sprite stalled it for milliseconds.
+        _backdrops.NextFrame();
+        _planning = list;
+        var order = _planner.Plan(list, list.Width > 0 ? list.Width : _device.Viewport.Width, list.Height > 0 ? list.Height : _device.Viewport.Height, _describe);
+        _planning = null;
+        PrepareGlyphs(list, order, w, h);
+        int folded = ChooseBackdrop(list, order);
         // The device's state is left as the last flush set it: MonoGame's clear covers the whole
         // viewport whatever clip is on, while changing the rasterizer state just before a clear
         // was seen to leave the frame partly uncleared on Mesa.
         _device.Clear(ToXna(list.Background with { A = 1 }));
         _batch.Begin(w, h);
         _clips.Clear();
-        DrawSequence(list);
+        if (folded >= 0) DrawBackdrop();
+        DrawSequence(list, order, folded);
         _clips.Clear();
         _batch.SetClip(null);
         _batch.SetBlend(QuadBatch.PremultipliedAlpha);
@@ -72,12 +84,8 @@ internal sealed class DrawListRenderer : IDisposable
         LastFrame = _batch.Counters;
     }
 
-    private void DrawSequence(DrawList list)
+    private void DrawSequence(DrawList list, IReadOnlyList<(DrawKind kind, int index)> order, int folded)
     {
-        _planning = list;
-        var order = _planner.Plan(list, list.Width > 0 ? list.Width : _device.Viewport.Width, list.Height > 0 ? list.Height : _device.Viewport.Height, _describe);
-        _planning = null;
-        int folded = FoldBackdrop(list, order);
         for (int i = 0; i < order.Count; i++)
         {
             if (i == folded) continue;
@@ -106,14 +114,22 @@ internal sealed class DrawListRenderer : IDisposable
     // ---- the backdrop -------------------------------------------------------------------------
 
     private readonly List<(Corners Corners, Color Color)> _squares = new();
+    private readonly BackdropTextures _backdrops;
+    private Texture2D? _foldCopy;
+    private Corners _foldCorners;
+    private NVector4 _foldUv;
 
     /// <summary>
-    /// Draws the first entry of the plan that can be folded into the background (see
-    /// <see cref="FlatBackdrop"/>) as flat squares over the cleared window, and says where it was
-    /// in the plan so it is not drawn again; -1 when there is none. Only additive quads may come
-    /// before it, so that drawing them after it changes nothing.
+    /// Finds the first entry of the plan that can be folded into the background (see
+    /// <see cref="FlatBackdrop"/>) and drawn without blending, readies its drawing for
+    /// <see cref="DrawBackdrop"/>, and says where it was in the plan so it is not drawn again; -1
+    /// when there is none. Only additive quads may come before it, so that drawing them after it
+    /// changes nothing. A glow whose texels the window shows as a few large squares is drawn as
+    /// those squares in flat colour; any other large point-sampled glow as one quad of a copy of
+    /// its texture with the background already added (<see cref="BackdropTextures"/>), as when the
+    /// camera is far out at a run's start.
     /// </summary>
-    private int FoldBackdrop(DrawList list, IReadOnlyList<(DrawKind kind, int index)> order)
+    private int ChooseBackdrop(DrawList list, IReadOnlyList<(DrawKind kind, int index)> order)
     {
         int w = _device.Viewport.Width, h = _device.Viewport.Height;
         for (int i = 0; i < order.Count; i++)
@@ -122,19 +138,48 @@ internal sealed class DrawListRenderer : IDisposable
             if (kind != DrawKind.Quad) return -1;
             var q = list.Quads[index];
             if (q.Blend != BlendMode.Additive) return -1;
-            if (q.Sprite == null || q.Size.X < w || q.Size.Y < h) continue;
+            if (q.Sprite == null || !(q.Size.X > 0) || !(q.Size.Y > 0)) continue;
             var where = _textures.Get(q.Sprite);
             if (!ReferenceEquals(Sampling(q, where.Region.Width, where.Region.Height), SamplerState.PointClamp)) continue;
-            if (_textures.Texels(q.Sprite) is not { } texels) continue;
             var corners = QuadGeometry.Quad(q.Center, q.Size, q.Rotation);
-            if (!FlatBackdrop.Squares(corners, q.Source, q.FlipX, q.FlipY, texels, where.Region.Width, where.Region.Height,
-                    Premultiplied(q.Color), ToXna(list.Background with { A = 1 }), w, h, _squares)) continue;
-            _batch.SetBlend(BlendState.Opaque);
-            var full = new NVector4(0, 0, 1, 1);
-            foreach (var (square, color) in _squares) _batch.Add(_textures.White, SamplerState.PointClamp, square, full, color);
+            if (!LargeOnScreen(corners, w, h)) continue;
+            if (_textures.Texels(q.Sprite) is not { } texels) continue;
+            var tint = Premultiplied(q.Color);
+            var background = ToXna(list.Background with { A = 1 });
+            _foldCopy = null;
+            if (FlatBackdrop.Squares(corners, q.Source, q.FlipX, q.FlipY, texels, where.Region.Width, where.Region.Height,
+                    tint, background, w, h, _squares) && _squares.Count <= FlatBackdrop.FewSquares) return i;
+            if (_backdrops.Get(q.Sprite, texels, where.Region.Width, where.Region.Height, tint, background) is not { } copy) continue;
+            _foldCopy = copy;
+            _foldCorners = corners;
+            _foldUv = QuadGeometry.Uv(q.Source, new Rectangle(0, 0, copy.Width, copy.Height), copy.Width, copy.Height, q.FlipX, q.FlipY);
             return i;
         }
         return -1;
+    }
+
+    /// <summary>Draws the glow <see cref="ChooseBackdrop"/> chose: its flat squares, or its pre-added copy.</summary>
+    private void DrawBackdrop()
+    {
+        _batch.SetBlend(BlendState.Opaque);
+        if (_foldCopy is { } copy)
+        {
+            _batch.Add(copy, SamplerState.PointClamp, _foldCorners, _foldUv, Color.White);
+            return;
+        }
+        var full = new NVector4(0, 0, 1, 1);
+        foreach (var (square, color) in _squares) _batch.Add(_textures.White, SamplerState.PointClamp, square, full, color);
+    }
+
+    /// <summary>Whether a quad's bounds cover at least a quarter of the window: smaller glows cost too little to be worth a copy.</summary>
+    private static bool LargeOnScreen(in Corners c, int w, int h)
+    {
+        float x0 = MathF.Min(MathF.Min(c.TopLeft.X, c.TopRight.X), MathF.Min(c.BottomLeft.X, c.BottomRight.X));
+        float x1 = MathF.Max(MathF.Max(c.TopLeft.X, c.TopRight.X), MathF.Max(c.BottomLeft.X, c.BottomRight.X));
+        float y0 = MathF.Min(MathF.Min(c.TopLeft.Y, c.TopRight.Y), MathF.Min(c.BottomLeft.Y, c.BottomRight.Y));
+        float y1 = MathF.Max(MathF.Max(c.TopLeft.Y, c.TopRight.Y), MathF.Max(c.BottomLeft.Y, c.BottomRight.Y));
+        float seen = MathF.Max(0, MathF.Min(x1, w) - MathF.Max(x0, 0)) * MathF.Max(0, MathF.Min(y1, h) - MathF.Max(y0, 0));
+        return seen * 4 >= (float)w * h;
     }
 
     // ---- the plan -----------------------------------------------------------------------------
@@ -323,6 +368,49 @@ internal sealed class DrawListRenderer : IDisposable
         }
     }
 
+    // ---- glyphs before the frame ----------------------------------------------------------------
+
+    /// <summary>Texts whose glyphs were readied, with their raster size and outline thickness (0 for none).</summary>
+    private readonly HashSet<(string Text, int Size, int Outline)> _readied = new();
+
+    /// <summary>Texts remembered before <see cref="_readied"/> starts over (number texts change every frame).</summary>
+    public const int ReadiedCapacity = 4096;
+
+    /// <summary>
+    /// Has the font system rasterise, and upload, every glyph the plan's texts need before the
+    /// frame's first drawing command (see <see cref="Begin"/>): the quads go nowhere. A text seen
+    /// before at the same raster size is skipped.
+    /// </summary>
+    private void PrepareGlyphs(DrawList list, IReadOnlyList<(DrawKind kind, int index)> order, int w, int h)
+    {
+        bool any = false;
+        foreach (var (kind, index) in order)
+        {
+            if (kind != DrawKind.Text) continue;
+            var t = list.Texts[index];
+            if (string.IsNullOrEmpty(t.Text) || !(t.PixelSize >= 1f) || t.Color.A <= 0) continue;
+            int outline = t.Outline.A > 0 ? OutlineThickness(t.PixelSize) : 0;
+            if (!_readied.Add((t.Text, FontLibrary.RasterSize(t.PixelSize), outline))) continue;
+            if (_readied.Count > ReadiedCapacity)
+            {
+                _readied.Clear();
+                _readied.Add((t.Text, FontLibrary.RasterSize(t.PixelSize), outline));
+            }
+            if (!any) _batch.Begin(w, h);
+            any = true;
+            ReadyGlyphs(t.Text, _fonts.Font(t.PixelSize, out _), outline);
+        }
+    }
+
+    /// <summary>Lays <paramref name="text"/> out far off the window, so its glyphs (and their outlines) are on the atlas; the quads are dropped by the next batch start.</summary>
+    private void ReadyGlyphs(string text, SpriteFontBase font, int outline)
+    {
+        var far = new Vector2(-10_000, -10_000);
+        if (outline > 0)
+            font.DrawText(_batch, text, far, Color.White, 0, Vector2.Zero, null, 0, 0, 0, TextStyle.None, FontSystemEffect.Stroked, outline);
+        font.DrawText(_batch, text, far, Color.White);
+    }
+
     // ---- warming --------------------------------------------------------------------------------
 
     /// <summary>
@@ -341,13 +429,39 @@ internal sealed class DrawListRenderer : IDisposable
             if (size == last) continue;
             last = size;
             _batch.Begin(w, h);
-            var font = _fonts.Font(size, out _);
-            font.DrawText(_batch, characters, new Vector2(-10_000, -10_000), Color.White);
             // Number texts are outlined, and an outline's glyphs are baked on first use too.
-            font.DrawText(_batch, characters, new Vector2(-10_000, -10_000), Color.White, 0, Vector2.Zero, null,
-                0, 0, 0, TextStyle.None, FontSystemEffect.Stroked, OutlineThickness(size));
+            ReadyGlyphs(characters, _fonts.Font(size, out _), OutlineThickness(size));
         }
         _batch.Begin(w, h); // the glyph quads are dropped unsent
+    }
+
+    /// <summary>
+    /// Draws a speck with every texture made so far in every blend, sampling and clip the renderer
+    /// uses, before the first frame (which clears it away). A software rasteriser compiles a
+    /// shader for each such combination the first time it is drawn, several milliseconds each:
+    /// otherwise the first flat-coloured sky of a run, or the first unfolded glow, pays for it in
+    /// the middle of a frame.
+    /// </summary>
+    public void WarmStates()
+    {
+        int w = _device.PresentationParameters.BackBufferWidth, h = _device.PresentationParameters.BackBufferHeight;
+        _batch.Begin(w, h);
+        var speck = QuadGeometry.Quad(new NVector2(0.5f, 0.5f), NVector2.One, 0);
+        var full = new NVector4(0, 0, 1, 1);
+        var textures = _textures.All().Concat(_fonts.GlyphPages()).Distinct().ToList();
+        foreach (var clip in new Rectangle?[] { null, new Rectangle(0, 0, 1, 1) })
+        {
+            _batch.SetClip(clip);
+            foreach (var blend in new[] { BlendState.Opaque, QuadBatch.PremultipliedAlpha, QuadBatch.PremultipliedAdditive })
+            {
+                _batch.SetBlend(blend);
+                foreach (var sampler in new[] { SamplerState.PointClamp, SamplerState.LinearClamp })
+                foreach (var texture in textures)
+                    _batch.Add(texture, sampler, speck, full, Color.Transparent);
+            }
+        }
+        _batch.SetClip(null);
+        _batch.End();
     }
 
     // ---- overlays -----------------------------------------------------------------------------
@@ -400,5 +514,6 @@ internal sealed class DrawListRenderer : IDisposable
     {
         _batch.Dispose();
         _textures.Dispose();
+        _backdrops.Dispose();
     }
 }

@@ -19,6 +19,12 @@ internal static class FlatBackdrop
     public const int MaxSquares = 1024;
 
     /// <summary>
+    /// Squares drawn in flat colour at most; with more, one quad of a pre-added copy of the
+    /// texture (<see cref="PreAdded"/>) costs the rasteriser's setup less than hundreds of squares.
+    /// </summary>
+    public const int FewSquares = 64;
+
+    /// <summary>
     /// Fills <paramref name="squares"/> with the texel squares of quad <paramref name="corners"/>
     /// (showing <paramref name="source"/> of a sprite of <paramref name="width"/> by
     /// <paramref name="height"/> premultiplied <paramref name="texels"/>; zero size for all, with
@@ -70,6 +76,26 @@ internal static class FlatBackdrop
             squares.Add((square, Added(background, texels, (ty * width + tx) * 4, tint)));
         }
         return true;
+    }
+
+    /// <summary>
+    /// A copy of premultiplied <paramref name="texels"/>, each tinted by premultiplied
+    /// <paramref name="tint"/> and added to <paramref name="background"/> as the additive blend
+    /// would, fully opaque: drawn without blending where the glow was, point-sampled, it leaves
+    /// every pixel as the glow added over the cleared background did.
+    /// </summary>
+    public static byte[] PreAdded(byte[] texels, Color tint, Color background)
+    {
+        var result = new byte[texels.Length];
+        for (int at = 0; at + 3 < texels.Length; at += 4)
+        {
+            var c = Added(background, texels, at, tint);
+            result[at] = c.R;
+            result[at + 1] = c.G;
+            result[at + 2] = c.B;
+            result[at + 3] = 255;
+        }
+        return result;
     }
 
     private static NVector2 At(NVector2 origin, NVector2 across, NVector2 down, float u, float v) => origin + across * u + down * v;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corebreaker.Platform.UI;
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Corebreaker.Host.Rendering;
 
@@ -143,6 +144,13 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             widest = MathF.Max(widest, LineWidth(line, pixelSize));
         }
         return new Vector2(widest, lines * LineAdvance * pixelSize);
+    }
+
+    /// <summary>The pages the glyphs drawn so far are on.</summary>
+    public IEnumerable<Texture2D> GlyphPages()
+    {
+        foreach (var atlas in _system.Atlases)
+            if (atlas.Texture is Texture2D page) yield return page;
     }
 
     public void Dispose() => _system.Dispose();

@@ -28,6 +28,8 @@ internal sealed class SpriteAtlas : IDisposable
 
     public int PageCount => _pages.Count;
 
+    public IReadOnlyList<Texture2D> Pages => _pages;
+
     public static bool Fits(int width, int height) => width <= MaxSide && height <= MaxSide;
 
     /// <summary>Puts premultiplied texels of the given size on a page and says where.</summary>

@@ -50,6 +50,15 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Atlas pages made so far.</summary>
     public int AtlasPages => _atlas.PageCount;
 
+    /// <summary>Every texture made so far: the atlas pages, sprites' own textures, the white and glow ones.</summary>
+    public IEnumerable<Texture2D> All()
+    {
+        foreach (var page in _atlas.Pages) yield return page;
+        foreach (var t in _made) yield return t;
+        yield return White;
+        yield return Glow;
+    }
+
     public SpriteTexture Get(Sprite? sprite)
     {
         if (sprite == null) return _plain;

@@ -109,6 +109,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         // Number texts (damage, pop-ups, counters) appear at many sizes as the camera zooms.
         _renderer.WarmGlyphs(NumberGlyphs, 8, 64);
         Rehearse(_renderer);
+        _renderer.WarmStates();
         var audio = new DesktopAudio(_session.Log);
         Engine.Audio = audio;
         _session.Own(audio);

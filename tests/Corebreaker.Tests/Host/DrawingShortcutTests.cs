@@ -154,6 +154,25 @@ public sealed class DrawingShortcutTests
         Assert.Empty(squares);
     }
 
+    [Theory]
+    [InlineData(255, 128, 64, 20, 30, 40)]
+    [InlineData(255, 255, 255, 200, 120, 90)] // bright glow over a light sky: channels stop at full
+    [InlineData(0, 0, 0, 20, 30, 40)] // no glow at all leaves the sky
+    public void A_pre_added_copy_holds_each_texel_added_to_the_background_and_is_opaque(byte tr, byte tg, byte tb, byte br, byte bg, byte bb)
+    {
+        var texels = Texels();
+        texels[7] = 100; // a translucent texel: premultiplied, it adds its colour as it is
+        var copy = FlatBackdrop.PreAdded(texels, new XnaColor(tr, tg, tb, (byte)255), new XnaColor(br, bg, bb, (byte)255));
+        Assert.Equal(texels.Length, copy.Length);
+        for (int at = 0; at < texels.Length; at += 4)
+        {
+            Assert.Equal(Math.Min(255, br + MathF.Round(texels[at] * tr / 255f)), copy[at], 1f);
+            Assert.Equal(Math.Min(255, bg + MathF.Round(texels[at + 1] * tg / 255f)), copy[at + 1], 1f);
+            Assert.Equal(Math.Min(255, bb + MathF.Round(texels[at + 2] * tb / 255f)), copy[at + 2], 1f);
+            Assert.Equal(255, copy[at + 3]);
+        }
+    }
+
     private static (float u, float v) Fractions(in Corners c, Vector2 p)
     {
         var a = c.TopRight - c.TopLeft;
