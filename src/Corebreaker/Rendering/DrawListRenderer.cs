@@ -27,8 +27,6 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly BatchPlanner.Describe _describe;
     private DrawList? _planning;
 
-    // Text goes through the font's own atlas: all of it counts as one texture for the plan.
-    private static readonly object FontTexture = new();
 
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, DebugLog log)
     {
@@ -37,6 +35,7 @@ internal sealed class DrawListRenderer : IDisposable
         _rows = new TextRowCache(fonts);
         _batch = new QuadBatch(device);
         _textures = new SpriteTextures(device, log);
+        fonts.ShareTexture(_textures.SharedPage, SpriteAtlas.SpriteBand);
         _batch.PlainWhite = _textures.White;
         _backdrops = new BackdropTextures(device);
         _describe = DescribeEntry;
@@ -219,7 +218,9 @@ internal sealed class DrawListRenderer : IDisposable
             case DrawKind.Text:
             {
                 var t = list.Texts[index];
-                key = new BatchKey(FontTexture, QuadBatch.PremultipliedAlpha, _batch.TextSampler);
+                // Glyphs are on the shared sprite page (while it has room: a text on a later glyph
+                // page only breaks its batch when drawn, and keeps its place in the order).
+                key = new BatchKey(_textures.SharedPage, QuadBatch.PremultipliedAlpha, _batch.TextSampler);
                 bounds = default;
                 if (string.IsNullOrEmpty(t.Text) || !(t.PixelSize >= 1f) || t.Color.A <= 0) return false;
                 bounds = TextBounds(t);

@@ -21,12 +21,14 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Larger texts are drawn from this size scaled up, so a zoomed-in label does not fill the glyph atlas.</summary>
     public const int MaxRasterSize = 160;
 
-    private readonly FontSystem _system;
+    private FontSystem _system;
+    private readonly IReadOnlyList<byte[]> _files;
     private readonly Dictionary<int, SpriteFontBase> _fonts = new();
 
-    private FontLibrary(FontSystem system)
+    private FontLibrary(FontSystem system, IReadOnlyList<byte[]> files)
     {
         _system = system;
+        _files = files;
     }
 
     /// <summary>The fonts shipped next to the executable.</summary>
@@ -40,20 +42,8 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public static FontLibrary Load(string directory)
     {
-        var system = new FontSystem(new FontSystemSettings
-        {
-            PremultiplyAlpha = true,
-            // Room for every size's glyphs and their baked outlines on one page: glyphs on a second
-            // page would split each outlined text into two draw calls, outline and fill.
-            TextureWidth = 2048,
-            TextureHeight = 2048,
-            // Outlines are the stroke effect's glyphs, baked as the game's own outline (GlyphOutline).
-            GlyphRenderer = (input, output, o) =>
-            {
-                if (o.Effect == FontSystemEffect.Stroked) GlyphOutline.Bake(input, output, o.Size.X, o.Size.Y, o.EffectAmount);
-                else GlyphRenderers.Default(input, output, o);
-            },
-        });
+        var system = new FontSystem(Settings(null, default));
+        var files = new List<byte[]>();
         // Each file must bring the glyphs it is there for; the font system itself only notices a
         // bad file when a glyph is first looked up. Each check uses its own size, since a font
         // remembers missing glyphs per size.
@@ -77,6 +67,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
                 try
                 {
                     system.AddFont(data);
+                    files.Add(data);
                     problem = system.GetFont(checkSize).MeasureString(sample).X > 0 ? null : $"it has no glyph for '{sample}'";
                 }
                 catch (Exception e)
@@ -91,7 +82,44 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
                 throw new HostError($"The font {path} is not a usable TrueType font ({problem}).", ExitCodes.Failure, error);
             }
         }
-        return new FontLibrary(system);
+        return new FontLibrary(system, files);
+    }
+
+    /// <summary>
+    /// The font system's settings; with a <paramref name="page"/>, its glyphs go on that texture
+    /// round the part <paramref name="used"/> (from its top left) that holds other things.
+    /// </summary>
+    private static FontSystemSettings Settings(Texture2D? page, Microsoft.Xna.Framework.Rectangle used) => new()
+    {
+        PremultiplyAlpha = true,
+        // Room for every size's glyphs and their baked outlines on one page: glyphs on a second
+        // page would split each outlined text into two draw calls, outline and fill.
+        TextureWidth = page?.Width ?? 2048,
+        TextureHeight = page?.Height ?? 2048,
+        ExistingTexture = page,
+        ExistingTextureUsedSpace = used,
+        // Outlines are the stroke effect's glyphs, baked as the game's own outline (GlyphOutline).
+        GlyphRenderer = (input, output, o) =>
+        {
+            if (o.Effect == FontSystemEffect.Stroked) GlyphOutline.Bake(input, output, o.Size.X, o.Size.Y, o.EffectAmount);
+            else GlyphRenderers.Default(input, output, o);
+        },
+    };
+
+    /// <summary>
+    /// Puts the glyphs from now on onto <paramref name="page"/>, outside its part <paramref name="used"/>:
+    /// the window shares its first sprite page this way, so text and sprites drawn in turn keep one
+    /// texture. The font system is made again with the same fonts (their measures do not change);
+    /// glyphs rasterised before are rasterised again when next drawn.
+    /// </summary>
+    public void ShareTexture(Texture2D page, Microsoft.Xna.Framework.Rectangle used)
+    {
+        var system = new FontSystem(Settings(page, used));
+        foreach (var data in _files) system.AddFont(data);
+        var old = _system;
+        _system = system;
+        _fonts.Clear();
+        old.Dispose();
     }
 
     /// <summary>Up to this size every whole pixel size gets its own glyphs; above it sizes step by <see cref="LargeSizeStep"/>.</summary>

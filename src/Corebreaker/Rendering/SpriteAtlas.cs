@@ -5,14 +5,22 @@ namespace Corebreaker.Host.Rendering;
 
 /// <summary>
 /// Shared pages that small sprites are packed onto, so that blocks, cracks, particles and icons
-/// drawn one after another share a texture and a draw call. Sprites go on shelves, left to right;
-/// each is ringed by a gutter repeating its edge texels, so that smooth sampling at its border
-/// reads its own colours and never a neighbour's.
+/// drawn one after another share a texture and a draw call. The first page is shared with the
+/// font system too (<see cref="SharedPage"/>): sprites take its top left band, the glyphs the rest,
+/// so that a label drawn between two sprites does not switch textures. Sprites go on shelves
+/// (<see cref="ShelfPacker"/>); each is ringed by a gutter repeating its edge texels, so that
+/// smooth sampling at its border reads its own colours and never a neighbour's.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    /// <summary>Side of a page in texels.</summary>
+    /// <summary>Side of a page after the first, in texels.</summary>
     public const int PageSize = 1024;
+
+    /// <summary>Size of the first page, shared with the glyphs: twice the area the glyphs of every size and outline were seen to need.</summary>
+    public const int SharedWidth = 4096, SharedHeight = 2048;
+
+    /// <summary>The band of the shared page the sprites are packed in (from its top left); the glyphs go round it.</summary>
+    public static readonly Rectangle SpriteBand = new(0, 0, 2048, 1024);
 
     /// <summary>Sprites larger than this on either side get a texture of their own.</summary>
     public const int MaxSide = 128;
@@ -21,14 +29,21 @@ internal sealed class SpriteAtlas : IDisposable
     public const int Gutter = 2;
 
     private readonly GraphicsDevice _device;
-    private readonly List<Texture2D> _pages = new();
-    private int _x, _y, _shelf; // the next free place on the last page and the height of its shelf
+    private readonly List<(Texture2D Page, ShelfPacker Packer)> _pages = new();
 
-    public SpriteAtlas(GraphicsDevice device) => _device = device;
+    public SpriteAtlas(GraphicsDevice device)
+    {
+        _device = device;
+        var shared = new Texture2D(device, SharedWidth, SharedHeight, false, SurfaceFormat.Color) { Name = "Atlas0" };
+        _pages.Add((shared, new ShelfPacker(SpriteBand.Width, SpriteBand.Height)));
+    }
 
     public int PageCount => _pages.Count;
 
-    public IReadOnlyList<Texture2D> Pages => _pages;
+    public IEnumerable<Texture2D> Pages => _pages.Select(p => p.Page);
+
+    /// <summary>The first page, whose part outside <see cref="SpriteBand"/> the font system fills.</summary>
+    public Texture2D SharedPage => _pages[0].Page;
 
     public static bool Fits(int width, int height) => width <= MaxSide && height <= MaxSide;
 
@@ -36,34 +51,22 @@ internal sealed class SpriteAtlas : IDisposable
     public SpriteTexture Add(byte[] premultiplied, int width, int height)
     {
         int w = width + 2 * Gutter, h = height + 2 * Gutter;
-        if (_pages.Count == 0 || !Reserve(w, h)) NewPage();
-        if (!Reserve(w, h)) throw new InvalidOperationException($"A {width}x{height} sprite does not fit an atlas page.");
-        var page = _pages[^1];
-        var padded = Pad(premultiplied, width, height);
-        page.SetData(0, new Rectangle(_x, _y, w, h), padded, 0, padded.Length);
-        var region = new Rectangle(_x + Gutter, _y + Gutter, width, height);
-        _x += w;
-        _shelf = Math.Max(_shelf, h);
-        return new SpriteTexture(page, region);
-    }
-
-    /// <summary>Makes room for a w x h box at (_x, _y), opening a new shelf when the row is full; false when the page is.</summary>
-    private bool Reserve(int w, int h)
-    {
-        if (_x + w > PageSize)
+        var at = _pages[^1].Packer.Place(w, h);
+        if (at == null)
         {
-            _x = 0;
-            _y += _shelf;
-            _shelf = 0;
+            NewPage();
+            at = _pages[^1].Packer.Place(w, h) ?? throw new InvalidOperationException($"A {width}x{height} sprite does not fit an atlas page.");
         }
-        return _y + h <= PageSize && _x + w <= PageSize;
+        var page = _pages[^1].Page;
+        var padded = Pad(premultiplied, width, height);
+        page.SetData(0, new Rectangle(at.Value.X, at.Value.Y, w, h), padded, 0, padded.Length);
+        return new SpriteTexture(page, new Rectangle(at.Value.X + Gutter, at.Value.Y + Gutter, width, height));
     }
 
     private void NewPage()
     {
         var page = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color) { Name = $"Atlas{_pages.Count}" };
-        _pages.Add(page);
-        _x = _y = _shelf = 0;
+        _pages.Add((page, new ShelfPacker(PageSize, PageSize)));
     }
 
     /// <summary>The texels with their edge repeated <see cref="Gutter"/> times all round.</summary>
@@ -85,7 +88,7 @@ internal sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _pages) p.Dispose();
+        foreach (var p in _pages) p.Page.Dispose();
         _pages.Clear();
     }
 }

@@ -47,6 +47,9 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Sprites with a texture of their own so far (not counting the white and glow ones).</summary>
     public int Count => _made.Count;
 
+    /// <summary>The first atlas page, which the glyphs share (see <see cref="SpriteAtlas"/>).</summary>
+    public Texture2D SharedPage => _atlas.SharedPage;
+
     /// <summary>Atlas pages made so far.</summary>
     public int AtlasPages => _atlas.PageCount;
 

@@ -37,4 +37,34 @@ public sealed class SpriteAtlasTests
         Assert.Equal(expected.Z, uv.Z, 5);
         Assert.Equal(expected.W, uv.W, 5);
     }
+
+    // Boxes placed in turn on a 10x8 area, as "x,y" or "full".
+    public static TheoryData<string, (int w, int h)[], string[]> Shelves() => new()
+    {
+        { "a row fills left to right", new[] { (4, 2), (4, 3), (2, 1) }, new[] { "0,0", "4,0", "8,0" } },
+        { "a box past the row's end opens a shelf below the row's tallest", new[] { (4, 2), (4, 3), (3, 1) }, new[] { "0,0", "4,0", "0,3" } },
+        { "a box below the last shelf's room is refused, the next that fits still goes", new[] { (10, 6), (5, 3), (5, 2) }, new[] { "0,0", "full", "0,6" } },
+        { "a box larger than the area is refused", new[] { (11, 1), (1, 9), (1, 1) }, new[] { "full", "full", "0,0" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shelves))]
+    public void Sprites_go_on_shelves_and_never_outside_their_area(string name, (int w, int h)[] boxes, string[] expected)
+    {
+        var packer = new ShelfPacker(10, 8);
+        var placed = boxes.Select(b => packer.Place(b.w, b.h) is { } p ? $"{p.X},{p.Y}" : "full").ToArray();
+        Assert.True(expected.SequenceEqual(placed), $"{name}: {string.Join(" ", placed)}");
+    }
+
+    [Fact]
+    public void The_sprites_band_of_the_shared_page_leaves_the_glyphs_room_and_fits_the_largest_sprite()
+    {
+        var band = SpriteAtlas.SpriteBand;
+        Assert.Equal(Point.Zero, band.Location); // the font system keeps clear of a used part at the top left
+        Assert.True(band.Right <= SpriteAtlas.SharedWidth && band.Bottom <= SpriteAtlas.SharedHeight);
+        long glyphRoom = (long)SpriteAtlas.SharedWidth * SpriteAtlas.SharedHeight - (long)band.Width * band.Height;
+        Assert.True(glyphRoom >= 2048L * 2048, "at least the glyphs' own page of before");
+        Assert.True(band.Width * band.Height >= SpriteAtlas.PageSize * SpriteAtlas.PageSize, "at least a sprite page of before");
+        Assert.NotNull(new ShelfPacker(band.Width, band.Height).Place(SpriteAtlas.MaxSide + 2 * SpriteAtlas.Gutter, SpriteAtlas.MaxSide + 2 * SpriteAtlas.Gutter));
+    }
 }
