@@ -86,13 +86,24 @@ internal static class FlatBackdrop
     /// </summary>
     public static byte[] PreAdded(byte[] texels, Color tint, Color background)
     {
+        // One table per channel: every texel value added as Added would, looked up instead of
+        // rounded texel by texel (the copy is made in the frame that first needs it).
+        var r = new byte[256];
+        var g = new byte[256];
+        var b = new byte[256];
+        var one = new byte[4];
+        for (int v = 0; v < 256; v++)
+        {
+            one[0] = one[1] = one[2] = (byte)v;
+            var c = Added(background, one, 0, tint);
+            (r[v], g[v], b[v]) = (c.R, c.G, c.B);
+        }
         var result = new byte[texels.Length];
         for (int at = 0; at + 3 < texels.Length; at += 4)
         {
-            var c = Added(background, texels, at, tint);
-            result[at] = c.R;
-            result[at + 1] = c.G;
-            result[at + 2] = c.B;
+            result[at] = r[texels[at]];
+            result[at + 1] = g[texels[at + 1]];
+            result[at + 2] = b[texels[at + 2]];
             result[at + 3] = 255;
         }
         return result;
