@@ -27,7 +27,6 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly BatchPlanner.Describe _describe;
     private DrawList? _planning;
 
-
     public DrawListRenderer(GraphicsDevice device, FontLibrary fonts, DebugLog log)
     {
         _device = device;
