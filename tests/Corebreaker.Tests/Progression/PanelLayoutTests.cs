@@ -76,7 +76,7 @@ public class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_mastery_popup_stays_clear_of_the_counters_the_collection_popups_and_the_death_screen(int width, int height)
+    public void The_mastery_popup_stays_clear_of_the_counters_the_collection_popups_and_every_control(int width, int height)
     {
         var h = new ScreenHarness(null, width, height);
         var parts = h.LoadGameScene();
@@ -93,15 +93,19 @@ public class PanelLayoutTests
         var death = parts.Kit.Get(Corebreaker.Game.drill.DrillPieces.DeathScreen);
         death.SetActive(true);
         UiLayout.LayoutScene(h.Scene, width, height);
-        var deathCard = death.Transform.Children.First(c => c.GameObject.Name == "Card").GameObject;
         var rect = popup.GetComponent<RectTransform>()!.Rect;
         AssertInside(rect, parts.Hud.Canvas.GetComponent<RectTransform>()!.Rect, "The mastery pop-up");
         foreach (var (name, piece) in new (string, GameObject)[]
                  {
-                     ("coin counter", parts.Hud.CoinPanel), ("advert", parts.Hud.Advert.GameObject),
-                     ("pop-up column", parts.Hud.PopupColumn), ("death screen's card", deathCard),
+                     ("coin counter", parts.Hud.CoinPanel), ("pop-up column", parts.Hud.PopupColumn),
                  })
             Assert.False(rect.Overlaps(piece.GetComponent<RectTransform>()!.Rect), $"The mastery pop-up {rect} covers the {name}.");
+        // Every control shown with it: the menu bar, the way to the map, the advert, the run's buttons and the death screen's.
+        var controls = h.Scene.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.Contains(controls, b => b.GameObject == parts.Hud.Advert.GameObject);
+        Assert.Contains(controls, b => b.Name == "Statistics");
+        foreach (var b in controls)
+            Assert.False(rect.Overlaps(b.GetComponent<RectTransform>()!.Rect), $"The mastery pop-up {rect} covers the control {b.Name} {b.GetComponent<RectTransform>()!.Rect}.");
         AssertTextsFit(popup);
         Assert.Empty(h.Errors);
     }
