@@ -146,7 +146,18 @@ public class HudTests
         }
 
         s.Run(ResourceManager.PopupLife);
-        Assert.True(row.IsDestroyed);
+        Assert.False(row.ActiveSelf);
+
+        // The next gain shows the same row again, sliding in anew with its own figures.
+        int coal = hud.Ledger.returnID("coal");
+        hud.Ledger.AddValue(coal, 3, collect: true, addtototal: true);
+        Assert.True(row.ActiveSelf);
+        Assert.Same(row, hud.PopupColumn.Transform.GetChild(0).GameObject); // the first free place is its own
+        Assert.Equal(coal, ui.type);
+        Assert.True(row.Transform.LocalPosition.X > 0);
+        s.Step(2);
+        Assert.Equal("x3", ui.amountT!.Text);
+        Assert.Same(hud.Ledger.resourceSprites[coal], ui.icon!.Sprite);
     }
 
     public static TheoryData<int, int> Windows => new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 1024, 1280 } };
