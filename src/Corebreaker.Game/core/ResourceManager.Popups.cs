@@ -36,6 +36,10 @@ public sealed partial class ResourceManager
         row.added = amount;
         row.mas = mas;
         row.hideAt = Time.Time + PopupLife;
+        // A row shown again may still sit in the slot it had before: it takes one slot, not two,
+        // or the slots would fill with one row and every later gain show a row of its own.
+        for (int i = 0; i < lastcollect.Count; i++)
+            if (ReferenceEquals(lastcollect[i], row)) lastcollect[i] = null;
         for (int i = 0; i < lastcollect.Count; i++)
         {
             if (!Showing(lastcollect[i]))

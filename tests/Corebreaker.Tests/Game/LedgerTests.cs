@@ -173,6 +173,24 @@ public class LedgerTests
     }
 
     [Fact]
+    public void A_row_shown_again_holds_one_slot_so_later_gains_of_its_resource_still_merge()
+    {
+        var f = Make(slots: 2);
+        f.Ledger.AddValue(0, 1, true, true);
+        f.Ledger.AddValue(1, 1, true, true);
+        f.World.Run(3.1f);
+        // Both rows hidden; two other resources take them, each gained three times.
+        for (int i = 0; i < 3; i++)
+        {
+            f.Ledger.AddValue(2, 1, true, true);
+            f.Ledger.AddValue(3, 1, true, true);
+        }
+        Assert.Equal(2, f.LivePopups);
+        Assert.All(f.Popups, p => Assert.Equal(3, p.added));
+        Assert.Equal(2, f.Ledger.lastcollect.Distinct().Count());
+    }
+
+    [Fact]
     public void Popups_beyond_the_slots_show_but_do_not_merge()
     {
         var f = Make(slots: 2);
