@@ -160,6 +160,19 @@ public class HudTests
         Assert.Same(hud.Ledger.resourceSprites[coal], ui.icon!.Sprite);
     }
 
+    [Fact]
+    public void Rows_beyond_the_pop_up_slots_are_clipped_to_the_column_not_drawn_over_the_buttons()
+    {
+        var (s, hud) = GameScene();
+        int slots = GameContent.Default.Ledger().popupSlots;
+        for (int i = 0; i < slots + 4; i++) hud.Ledger.AddValue(i, 5, collect: true, addtototal: true);
+        s.Run(PopupMotion.InSeconds + 0.1f);
+        Assert.True(hud.PopupColumn.Transform.ChildCount > slots);
+        var draw = s.Draw();
+        var column = hud.Canvas.ToPixels(hud.PopupColumn.GetComponent<RectTransform>()!.Rect);
+        Assert.Contains(draw.Clips, c => Math.Abs(c.X - column.X) < 1 && Math.Abs(c.W - column.W) < 1 && Math.Abs(c.Z - column.Z) < 1);
+    }
+
     public static TheoryData<int, int> Windows => new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 1024, 1280 } };
 
     [Theory]
