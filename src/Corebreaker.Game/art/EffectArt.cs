@@ -104,4 +104,32 @@ internal static class EffectArt
             }
         return p;
     }
+
+    /// <summary>Share of <see cref="PaintGasCloud"/>'s radius at which its opacity has fallen to one half: where the eye puts its edge.</summary>
+    public const float GasHalfOpaqueAt = 0.86f;
+
+    /// <summary>Where the gas cloud's full body ends and its rim begins, as a share of its radius.</summary>
+    private const float GasBody = 0.72f;
+
+    /// <summary>
+    /// A billowing cloud: opaque to <see cref="GasBody"/> of its radius, lumpy in a soft noise,
+    /// then a short fall to nothing, so its edge reads where it is (half opaque at
+    /// <see cref="GasHalfOpaqueAt"/>) instead of fading out over the whole radius as the glow does.
+    /// </summary>
+    public static PixelBuffer PaintGasCloud(int size = 128)
+    {
+        var p = new PixelBuffer(size, size);
+        float c = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - c) / c, dy = (y + 0.5f - c) / c;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = r >= 1 ? 0 : 1 - PixelArt.Smoothstep(GasBody, 1, r);
+                a *= 0.82f + 0.18f * PixelArt.Fbm(dx * 2.5f, dy * 2.5f, 23);
+                a += (PixelArt.Hash01(x, y, 7) - 0.5f) / 255f;
+                p.Set(x, y, new Color(1, 1, 1, r >= 1 ? 0 : Mathf.Clamp01(a)));
+            }
+        return p;
+    }
 }

@@ -27,6 +27,7 @@ public static class GameArt
         ("SoftDot", () => new Sprite("SoftDot", 16, 16, () => EffectArt.PaintSoftDot(16), 16)),
         ("Shard", () => new Sprite("Shard", 12, 12, () => EffectArt.PaintShard(12), 12)),
         ("Glow", () => new Sprite("Glow", 128, 128, () => EffectArt.PaintGlow(128), 128)),
+        ("GasCloud", () => new Sprite("GasCloud", 128, 128, () => EffectArt.PaintGasCloud(128), 128)),
         ("Panel", () => new Sprite("Panel", InterfaceArt.PanelSize, InterfaceArt.PanelSize, InterfaceArt.PaintPanel)
         { Border = new Vector4(InterfaceArt.PanelCorner) }),
         ("ButtonFace", () => new Sprite("ButtonFace", InterfaceArt.ButtonSize, InterfaceArt.ButtonSize, InterfaceArt.PaintButton)
@@ -75,6 +76,7 @@ public static class GameArt
     public static Sprite SoftDot => Get("SoftDot");
     public static Sprite Shard => Get("Shard");
     public static Sprite Glow => Get("Glow");
+    public static Sprite GasCloud => Get("GasCloud");
     public static Sprite Panel => Get("Panel");
     public static Sprite ButtonFace => Get("ButtonFace");
     public static Sprite BarFrame => Get("BarFrame");

@@ -52,6 +52,9 @@ public static class LedgerHud
             new Vector2(300, slots * (RowHeight + RowSpacing)));
         var list = column.GameObject.AddComponent<VerticalLayout>();
         list.Spacing = RowSpacing;
+        // Gains of more resources than there are slots still show a row each, below the slots;
+        // the column clips them, or a busy run stacked rows down over the run's buttons.
+        column.GameObject.AddComponent<RectMask>();
         ledger.CollectedParent = column.GameObject;
         ledger.Collected = PopupTemplate();
 

@@ -286,6 +286,7 @@ public sealed partial class Drill
     {
         if (block.name == "core") return;
 
+        blocksBroken++;
         if (S(StatSlot.milestones) >= 1 && mile != null) mile.blocksbroken += 1;
 
         PlayOne(destroye);

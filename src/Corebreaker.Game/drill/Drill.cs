@@ -180,6 +180,13 @@ public sealed partial class Drill : Component
     public PetManager? pets;
     public MasteryManager? mas;
     public MilestoneManager? mile;
+
+    /// <summary>
+    /// Blocks this run's drill and everything it fires has broken, whether or not the milestone
+    /// book counts them; the records add it to the lifetime count.
+    /// </summary>
+    [NoCopy] public int blocksBroken;
+
     public FarmingSystem? farm;
     public UIText? depthmeterT;
     public UIText? depthdamageT;

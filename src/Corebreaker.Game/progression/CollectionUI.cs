@@ -4,7 +4,10 @@ using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.progression;
 
-/// <summary>One collection pop-up row: a resource's name, the amount just gathered, the amount held and its mastery progress.</summary>
+/// <summary>
+/// One collection pop-up row: a resource's name, the amount just gathered, the amount held and its
+/// mastery progress. It hides itself when its time is up; the ledger shows it again for a later gain.
+/// </summary>
 public sealed class CollectionUI : Component
 {
     public int type;
@@ -19,8 +22,16 @@ public sealed class CollectionUI : Component
     public MasteryManager? mas;
     public bool set;
 
+    /// <summary>The game time at which the row hides, set by the ledger each time it shows the row.</summary>
+    [NoCopy] public double hideAt = double.PositiveInfinity;
+
     protected override void FixedUpdate()
     {
+        if (Time.Time >= hideAt)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
         if (!set || res == null) return;
         if (nameT != null) nameT.Text = name;
         if (amountT != null) amountT.Text = "x" + res.numberconverter(added);

@@ -37,6 +37,8 @@ public sealed partial class RecordsKeeper : Component
 
     [NoCopy] private float _lastCoins;
     [NoCopy] private GameObject? _drill;
+    [NoCopy] private Drill? _drillParts;
+    [NoCopy] private int _drillBlocksCounted;
     [NoCopy] private float _saveDelay, _stampDelay;
     [NoCopy] private bool _historyChanged;
 
@@ -98,19 +100,35 @@ public sealed partial class RecordsKeeper : Component
         _lastCoins = coins;
     }
 
-    /// <summary>A new drill on the planet starts a run; its depth below the surface may set a new deepest point.</summary>
+    /// <summary>
+    /// A new drill on the planet starts a run; the blocks its run broke since the last step are
+    /// counted (a drill gone or replaced is read once more, so its last breaks are not lost); its
+    /// depth below the surface may set a new deepest point.
+    /// </summary>
     private void FollowDrill()
     {
+        CountBlocks();
         var drill = planet?.current;
         if (drill == null || drill.IsDestroyed || !drill.ActiveInHierarchy) return;
         if (!ReferenceEquals(drill, _drill))
         {
             _drill = drill;
+            _drillParts = drill.GetComponent<Drill>();
+            _drillBlocksCounted = 0;
+            CountBlocks();
             lifetime.runs++;
         }
         var offset = drill.Transform.Position - planet!.Transform.Position;
         double depth = planet.size - new Vector2(offset.X, offset.Y).Length();
         if (depth > lifetime.deepest) lifetime.deepest = depth;
+    }
+
+    private void CountBlocks()
+    {
+        if (_drillParts == null) return;
+        int broken = _drillParts.blocksBroken;
+        if (broken > _drillBlocksCounted) lifetime.blocksBroken += broken - _drillBlocksCounted;
+        _drillBlocksCounted = broken;
     }
 
     /// <summary>Sets the number notation of every number text and keeps it.</summary>

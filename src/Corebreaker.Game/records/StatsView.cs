@@ -13,7 +13,7 @@ namespace Corebreaker.Game.records;
 
 /// <summary>
 /// The statistics page while it is open: the lifetime counters (read from where the game keeps
-/// them: the milestones' blocks, the ledger's cores and totals, the upgrades' levels, the planets'
+/// them: the records' own blocks, the ledger's cores and totals, the upgrades' levels, the planets'
 /// keys, and the records' own counters), the highest prestige of every planet owned, and the
 /// three charts. Everything is redrawn on opening and once a second while open.
 /// </summary>
@@ -75,7 +75,7 @@ public sealed class StatsView : Component
         int owned = OwnedPlanets().Count(), all = content?.Planets().Count ?? 0;
         return new[]
         {
-            (words.blocks, N(milestones?.blocksbroken ?? Store.GetFloat(MilestoneKeys.BlocksBroken))),
+            (words.blocks, N(BlocksBroken(life))),
             (words.cores, N(ledger?.corestotal ?? 0)),
             (words.runs, N(life.runs)),
             (words.playTime, PlayTime(life.playSeconds)),
@@ -85,6 +85,13 @@ public sealed class StatsView : Component
             (words.planets, string.Format(CultureInfo.InvariantCulture, words.ofTotal, owned, all)),
         };
     }
+
+    /// <summary>
+    /// Every block broken: the records' own count, or the milestones' where that is higher (a save
+    /// from before the records counted blocks holds only the milestones' figure).
+    /// </summary>
+    public double BlocksBroken(Lifetime life) =>
+        Math.Max(life.blocksBroken, milestones?.blocksbroken ?? Store.GetFloat(MilestoneKeys.BlocksBroken));
 
     /// <summary>Play time in whole hours and minutes.</summary>
     public string PlayTime(double seconds)

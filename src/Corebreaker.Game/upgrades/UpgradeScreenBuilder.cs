@@ -120,36 +120,41 @@ public static class UpgradeScreenBuilder
         Wallet(kit, canvas, table);
     }
 
+    /// <summary>
+    /// The coins at the top left, beside the title; under them, left of the panel, the resources'
+    /// chips in as many rows as they need (<see cref="WalletStrip"/> lays them out).
+    /// </summary>
     private static void Wallet(InstallKit kit, Transform canvas, UpgradeTable table)
     {
         var ledger = kit.Get(CorePieces.Ledger);
-        var strip = UiFactory.CreateRect(canvas, "Wallet").Place(UiAnchor.TopLeft, new Vector2(18, -18), new Vector2(0, 52));
-        var row = strip.GameObject.AddComponent<HorizontalLayout>();
-        row.Spacing = 8;
-        row.ChildControlWidth = false;
-        row.ChildForceExpandWidth = false;
-        row.FitContent = true;
+        var strip = UiFactory.CreateRect(canvas, "Wallet").Stretch();
         var wallet = strip.GameObject.AddComponent<WalletStrip>();
         wallet.ledger = ledger;
-        wallet.coins = Chip(strip.Transform, "Coins", GameArt.Coin, UiLook.Gold, 170).amount;
+        var (coinChip, coins) = Chip(strip.Transform, "Coins", GameArt.Coin, UiLook.Gold, new Vector2(170, 52));
+        coinChip.Rect().Place(UiAnchor.TopLeft, new Vector2(18, -18), new Vector2(170, 52));
+        wallet.coins = coins;
+        var area = UiFactory.CreateRect(strip.Transform, "Resources")
+            .Stretch(left: 18, right: UpgradePanelBuilder.Width + 36, top: 18 + 52 + WalletStrip.Gap, bottom: 60);
+        wallet.area = area;
         var named = table.Rows.SelectMany(r => r.type).Where(t => t != UpgradeTable.Coins).Distinct().ToList();
         foreach (var resource in named)
         {
             int id = ledger.returnID(resource);
-            var (chip, amount) = Chip(strip.Transform, resource, ledger.returnSprite(id), UiLook.Pale, 116);
+            var (chip, amount) = Chip(area.Transform, resource, ledger.returnSprite(id), UiLook.Pale, wallet.chipSize);
             wallet.chips.Add((id, chip, amount));
         }
         UiLook.PassThrough(strip.GameObject);
     }
 
-    private static (GameObject chip, UIText amount) Chip(Transform parent, string name, Sprite icon, Color colour, float width)
+    private static (GameObject chip, UIText amount) Chip(Transform parent, string name, Sprite icon, Color colour, Vector2 size)
     {
         var rt = UiFactory.CreateRect(parent, name);
-        rt.SizeDelta = new Vector2(width, 52);
+        rt.SizeDelta = size;
         UiLook.Panel(rt.Transform, "Face");
-        UiLook.Icon(rt.Transform, "Icon", icon, UiAnchor.Left, new Vector2(8, 0), new Vector2(36, 36));
-        var label = UiLook.Label(rt.Transform, "Amount", "0", 22, colour);
-        label.Rect().Stretch(left: 50, right: 8, bottom: 2);
+        float iconSize = size.Y - 16;
+        UiLook.Icon(rt.Transform, "Icon", icon, UiAnchor.Left, new Vector2(8, 0), new Vector2(iconSize, iconSize));
+        var label = UiLook.Label(rt.Transform, "Amount", "0", size.Y >= 52 ? 22 : 19, colour);
+        label.Rect().Stretch(left: iconSize + 14, right: 6, bottom: 2);
         return (rt.GameObject, label);
     }
 }

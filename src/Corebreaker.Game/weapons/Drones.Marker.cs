@@ -11,18 +11,25 @@ namespace Corebreaker.Game.weapons;
 /// the screen. A drone out of sight therefore shows a marker at the screen's edge, on the line from
 /// the screen's centre toward it, upright with its chevron pointing at it, flaring with each
 /// shot. The drones stay where they fly (their shots break the surface from above, as they
-/// should); only their whereabouts are brought into view.
+/// should); only their whereabouts are brought into view. Drones flying in one direction would put
+/// their markers on one spot, so one drone places every marker each frame, sliding each along the
+/// frame until it clears those placed before it; a marker is its drone's child and goes with it,
+/// and none shows once the run's drill is gone.
 /// </summary>
 public sealed partial class Drones
 {
     /// <summary>
     /// Share of the screen's height the markers keep from its top and bottom: the top row of the
-    /// HUD (coins, menu, the mastery pop-up) comes down to about this, so a marker sits just under it.
+    /// HUD (coins, the advert, the menu bar) comes down to about this, and the run's buttons up to
+    /// it from the bottom, so a marker sits just inside them.
     /// </summary>
-    public const float MarkerInsetY = 0.17f;
+    public const float MarkerInsetY = 0.2f;
 
     /// <summary>Share of the screen's width the markers keep from its sides.</summary>
     public const float MarkerInsetX = 0.05f;
+
+    /// <summary>Least distance between two markers' centres, as a share of the screen's height: a ring's width and a little air.</summary>
+    public const float MarkerSpacing = 0.07f;
 
     /// <summary>The marker at the screen's edge, a child of the template (its picture and the drone's hull); shown only while the drone is out of sight.</summary>
     public GameObject? marker;
@@ -32,16 +39,35 @@ public sealed partial class Drones
 
     [NoCopy] private Camera? _camera;
 
+    /// <summary>The markers placed so far this frame, from the screen's centre (kept by the drone that places them all).</summary>
+    [NoCopy] private List<Vector2>? _placed;
+
     /// <summary>Whether the marker shows this frame: the drone is out of the camera's sight.</summary>
     public bool MarkerShown => marker != null && marker.ActiveSelf;
 
-    /// <summary>Puts the marker at the screen's edge toward the drone, or hides it while the drone is in sight.</summary>
-    private void PlaceMarker()
+    /// <summary>The first live drone of the scene places every drone's marker, in one order, so that each can keep clear of the others.</summary>
+    private void PlaceMarkers()
+    {
+        var all = Scene.Registry.AllOfType(typeof(Drones));
+        int first = -1;
+        for (int i = 0; i < all.Count && first < 0; i++)
+            if (Live((Drones)all[i])) first = i;
+        if (first < 0 || !ReferenceEquals(all[first], this)) return;
+        _placed ??= new List<Vector2>();
+        _placed.Clear();
+        for (int i = first; i < all.Count; i++)
+            if (all[i] is Drones d && Live(d)) d.PlaceMarker(_placed);
+    }
+
+    private static bool Live(Drones d) => !d.IsDestroyed && d.GameObject.ActiveInHierarchy;
+
+    /// <summary>Puts the marker at the screen's edge toward the drone, clear of the markers in <paramref name="placed"/>, or hides it while the drone is in sight.</summary>
+    private void PlaceMarker(List<Vector2> placed)
     {
         if (marker == null) return;
         var cam = MainCamera();
         int w = Engine.Screen.Width, h = Engine.Screen.Height;
-        if (cam == null || w <= 0 || h <= 0)
+        if (cam == null || w <= 0 || h <= 0 || !drl.IsAlive())
         {
             Show(false);
             return;
@@ -55,13 +81,68 @@ public sealed partial class Drones
             Show(false);
             return;
         }
-        var edge = centre + away * ToFrame(away, w * (0.5f - MarkerInsetX), h * (0.5f - MarkerInsetY));
+        float halfW = w * (0.5f - MarkerInsetX), halfH = h * (0.5f - MarkerInsetY);
+        var onFrame = Clear(away * ToFrame(away, halfW, halfH), halfW, halfH, placed, h * MarkerSpacing);
+        placed.Add(onFrame);
+        var edge = centre + onFrame;
         var at = cam.ScreenToPlane(edge, w, h);
         marker.Transform.Position = new Vector3(at.X, at.Y, Transform.Position.Z);
-        float turn = MathF.Atan2(away.Y, away.X) * Angles.Rad2Deg - 90f;
+        var toDrone = new Vector2(s.X, s.Y) - edge;
+        float turn = MathF.Atan2(toDrone.Y, toDrone.X) * Angles.Rad2Deg - 90f;
         marker.Transform.Rotation = cam.Transform.Rotation * Angles.AboutZ(turn);
         if (markerRing != null && lamp != null) markerRing.Color = markerRing.Color with { A = 0.55f + 0.45f * lamp.Color.A };
         Show(true);
+    }
+
+    /// <summary>
+    /// <paramref name="onFrame"/>, a point of the frame of half-width <paramref name="halfW"/> and
+    /// half-height <paramref name="halfH"/> round the centre, slid along the frame (anticlockwise)
+    /// until it lies at least <paramref name="spacing"/> from every point of <paramref name="placed"/>.
+    /// Each slide clears a point it was too near; the tries are bounded for a frame too small to clear them all.
+    /// </summary>
+    public static Vector2 Clear(Vector2 onFrame, float halfW, float halfH, IReadOnlyList<Vector2> placed, float spacing)
+    {
+        float t = AlongFrame(onFrame, halfW, halfH);
+        var p = onFrame;
+        for (int tries = 0; tries <= 3 * placed.Count; tries++)
+        {
+            if (!TooNear(p, placed, spacing)) return p;
+            t += spacing;
+            p = OnFrame(t, halfW, halfH);
+        }
+        return p;
+    }
+
+    private static bool TooNear(Vector2 p, IReadOnlyList<Vector2> placed, float spacing)
+    {
+        for (int i = 0; i < placed.Count; i++)
+            if (Vector2.DistanceSquared(p, placed[i]) < spacing * spacing * 0.999f) return true;
+        return false;
+    }
+
+    /// <summary>The distance along the frame, anticlockwise from its bottom right corner, of <paramref name="p"/> (taken to the nearest side).</summary>
+    public static float AlongFrame(Vector2 p, float halfW, float halfH)
+    {
+        float x = p.X / halfW, y = p.Y / halfH;
+        if (x >= MathF.Abs(y)) return halfH + p.Y;
+        if (y >= MathF.Abs(x)) return 2 * halfH + (halfW - p.X);
+        if (-x >= MathF.Abs(y)) return 2 * halfH + 2 * halfW + (halfH - p.Y);
+        return 4 * halfH + 2 * halfW + (p.X + halfW);
+    }
+
+    /// <summary>The point of the frame <paramref name="t"/> along it (see <see cref="AlongFrame"/>), once round and again.</summary>
+    public static Vector2 OnFrame(float t, float halfW, float halfH)
+    {
+        float perimeter = 4 * (halfW + halfH);
+        t %= perimeter;
+        if (t < 0) t += perimeter;
+        if (t < 2 * halfH) return new Vector2(halfW, t - halfH);
+        t -= 2 * halfH;
+        if (t < 2 * halfW) return new Vector2(halfW - t, halfH);
+        t -= 2 * halfW;
+        if (t < 2 * halfH) return new Vector2(-halfW, halfH - t);
+        t -= 2 * halfH;
+        return new Vector2(t - halfW, -halfH);
     }
 
     /// <summary>The share of <paramref name="away"/> that reaches the frame of half-width <paramref name="halfW"/> and half-height <paramref name="halfH"/> round the centre.</summary>

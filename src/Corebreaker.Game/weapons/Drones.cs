@@ -118,7 +118,7 @@ public sealed partial class Drones : Component
         float dt = Time.DeltaTime;
         for (int i = 0; i < rotors.Count; i++) rotors[i].Rotate(0, 0, (i % 2 == 0 ? 1 : -1) * 1500 * dt);
         FadeBeam(dt);
-        PlaceMarker();
+        PlaceMarkers();
     }
 
     private float Slot(int slot) => stat != null ? stat.returnNumber(slot) : 0f;

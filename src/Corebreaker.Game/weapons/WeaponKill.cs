@@ -37,6 +37,7 @@ public static class WeaponKill
     /// <summary>The kill of <paramref name="block"/>; without <paramref name="gems"/> (the energy balls' kills) no gem is looked for.</summary>
     public static void Kill(Drill drl, blockdata block, GameObject obj, MilestoneManager? mile, FarmingSystem? farm, bool gems = true)
     {
+        drl.blocksBroken++;
         if (Stat(drl, StatSlot.milestones) >= 1 && mile != null) mile.blocksbroken += 1;
         var ledger = Ledger(drl);
         if (ledger != null && block.type >= 0 && block.type < ledger.resources.Count)

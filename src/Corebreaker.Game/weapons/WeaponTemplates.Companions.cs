@@ -167,7 +167,22 @@ public static partial class WeaponTemplates
         rb.FreezeRotation = true;
         b.rb = rb;
         t.AddComponent<CircleCollider>().Radius = 0.42f;
+        BuddyMarker(t, b, colour);
         return t;
+    }
+
+    /// <summary>
+    /// The buddy's mark above the run's bottom row of controls while it is hidden under them: the
+    /// drones' ring and chevron with a small copy of its face inside; off until it is needed.
+    /// </summary>
+    private static void BuddyMarker(GameObject buddy, buddy b, Color colour)
+    {
+        var marker = new GameObject("marker");
+        marker.Transform.SetParent(buddy.Transform, false);
+        Picture(marker, "ring", CompanionArt.DroneMarker.Value, new Color(1f, 0.85f, 0.6f, 0.6f), 1f, "default", 95);
+        Picture(marker, "face", CompanionArt.BuddyIdle.Value, colour, 0.5f, "default", 96).Transform.LocalPosition = new Vector3(0, -0.1f, 0);
+        b.marker = marker;
+        marker.SetActive(false);
     }
 
     /// <summary>

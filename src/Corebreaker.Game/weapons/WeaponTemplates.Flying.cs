@@ -10,8 +10,17 @@ namespace Corebreaker.Game.weapons;
 public static partial class WeaponTemplates
 {
     /// <summary>
-    /// A caustic cloud: overlapping green glows as wide as its poison circle at every size, sickly
-    /// wisps rising off it (with particles on), a hiss, and a weightless body for its pushes.
+    /// The haze's width as a share of the cloud's reach (its poison circle's diameter, the cloud's
+    /// scale): the cloud picture's half-opaque edge then lies on the circle, so what the player
+    /// sees poisoned is what the cloud reaches. (A glow of one and a half times the reach, as
+    /// before, was half opaque at only three quarters of it and read small.)
+    /// </summary>
+    public const float GasHazeScale = 1f / EffectArt.GasHalfOpaqueAt;
+
+    /// <summary>
+    /// A caustic cloud: a green haze whose edge is its poison circle at every size, lighter puffs
+    /// inside it, sickly wisps rising off it (with particles on), a hiss, and a weightless body
+    /// for its pushes.
     /// </summary>
     public static GameObject GasTemplate()
     {
@@ -19,7 +28,7 @@ public static partial class WeaponTemplates
         var gas = t.AddComponent<causticgas>();
         t.Transform.LocalScale = Vector3.Zero;
         // Soft discs in plain blending over the blocks: a murky yellow-green that reads on grass and rock alike.
-        Picture(t, "haze", GameArt.Glow, new Color(0.62f, 0.86f, 0.18f, 0.95f), 1.5f, "default", 126);
+        Picture(t, "haze", GameArt.GasCloud, new Color(0.62f, 0.86f, 0.18f, 0.7f), GasHazeScale, "default", 126);
         (float x, float y, float s)[] puffs = { (0.2f, 0.14f, 0.55f), (-0.22f, -0.1f, 0.5f), (-0.05f, 0.24f, 0.45f), (0.12f, -0.22f, 0.45f) };
         foreach (var (x, y, sc) in puffs)
             Picture(t, "puff", GameArt.Glow, new Color(0.72f, 0.95f, 0.3f, 0.5f), sc, "default", 127).Transform.LocalPosition = new Vector3(x, y, 0);

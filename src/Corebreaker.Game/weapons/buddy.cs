@@ -12,9 +12,10 @@ namespace Corebreaker.Game.weapons;
 /// <summary>
 /// A buddy: a little creature a flying pet brings along, that falls to the planet and bites the
 /// blocks it touches with a fifth of the drill's damage, hopping off each block it finishes and
-/// growing a little with it. It lives as long as the run's spawned objects.
+/// growing a little with it. It lives as long as the run's spawned objects. Split by concern: its
+/// bites here, its marker above the run's bottom row of controls beside.
 /// </summary>
-public sealed class buddy : Component
+public sealed partial class buddy : Component
 {
     /// <summary>Pull toward the planet each step.</summary>
     public const float Pull = 60f;

@@ -7,10 +7,15 @@ namespace Corebreaker.Host.Input;
 /// <summary>
 /// Writes MonoGame's keyboard and mouse state into the engine's input state once per frame:
 /// keys through <see cref="KeyMap"/>, buttons 0 left, 1 right, 2 middle, the position with the
-/// origin at the window's bottom left, and the wheel in notches.
+/// origin at the window's bottom left, and the wheel in notches. The position is the window's own
+/// (<see cref="SdlPointer"/>) where there is one, else the framework's.
 /// </summary>
 internal sealed class InputFeeder
 {
+    private readonly Func<(int X, int Y)?> _pointer;
+
+    public InputFeeder(Func<(int X, int Y)?>? pointer = null) => _pointer = pointer ?? SdlPointer.InFocusedWindow;
+
     /// <summary>What MonoGame's wheel value moves per notch.</summary>
     public const float WheelUnitsPerNotch = 120f;
 
@@ -18,7 +23,8 @@ internal sealed class InputFeeder
 
     public void Feed(in KeyboardState keyboard, in MouseState mouse, int windowHeight, bool focused, InputState input)
     {
-        input.SetMousePosition(ToEngine(mouse.X, mouse.Y, windowHeight));
+        var (x, y) = _pointer() ?? (mouse.X, mouse.Y);
+        input.SetMousePosition(ToEngine(x, y, windowHeight));
         int wheel = mouse.ScrollWheelValue;
         int delta = _lastWheel is int last ? wheel - last : 0;
         _lastWheel = wheel;

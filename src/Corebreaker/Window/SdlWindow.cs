@@ -71,7 +71,8 @@ internal static class SdlWindow
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr DlOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string file, int flags);
 
-    private static T? Get<T>(string name) where T : Delegate =>
+    /// <summary>A function of the framework's SDL by name, or null where it cannot be found.</summary>
+    internal static T? Get<T>(string name) where T : Delegate =>
         Library != IntPtr.Zero && NativeLibrary.TryGetExport(Library, name, out var f) ? Marshal.GetDelegateForFunctionPointer<T>(f) : null;
 
     public static bool Available => Library != IntPtr.Zero;

@@ -146,8 +146,48 @@ public class LedgerTests
         Assert.Equal(0, f.LivePopups);
         f.Ledger.AddValue(0, 1, true, true);
         var second = Assert.Single(f.Popups);
-        Assert.NotSame(first, second);
-        Assert.Equal(1, second.added);
+        Assert.Equal(1, second.added); // a new pop-up's count, not the old one's
+    }
+
+    [Fact]
+    public void A_pop_up_that_has_had_its_time_is_hidden_and_shown_again_for_a_later_gain_not_made_anew()
+    {
+        var f = Make(slots: 2);
+        var column = f.Ledger.CollectedParent!.Transform;
+        f.Ledger.AddValue(0, 1, true, true);
+        f.Ledger.AddValue(1, 1, true, true);
+        var rows = f.Popups;
+        for (int round = 0; round < 5; round++)
+        {
+            f.World.Run(3.1f);
+            Assert.Equal(0, f.LivePopups);
+            f.Ledger.AddValue(2 + round % 2, 3, true, true); // another resource each round
+            f.Ledger.AddValue(1, 2, true, true);
+            var shown = f.Popups;
+            Assert.Equal(2, shown.Count);
+            Assert.All(shown, p => Assert.Contains(p, rows));
+            Assert.Equal(new[] { 2 + round % 2, 1 }, shown.Select(p => p.type).OrderByDescending(t => t == 1 ? 0 : 1));
+            Assert.All(shown, p => Assert.Contains(p.added, new[] { 3f, 2f }));
+        }
+        Assert.Equal(2, column.ChildCount); // two rows made in five rounds of two gains each
+    }
+
+    [Fact]
+    public void A_row_shown_again_holds_one_slot_so_later_gains_of_its_resource_still_merge()
+    {
+        var f = Make(slots: 2);
+        f.Ledger.AddValue(0, 1, true, true);
+        f.Ledger.AddValue(1, 1, true, true);
+        f.World.Run(3.1f);
+        // Both rows hidden; two other resources take them, each gained three times.
+        for (int i = 0; i < 3; i++)
+        {
+            f.Ledger.AddValue(2, 1, true, true);
+            f.Ledger.AddValue(3, 1, true, true);
+        }
+        Assert.Equal(2, f.LivePopups);
+        Assert.All(f.Popups, p => Assert.Equal(3, p.added));
+        Assert.Equal(2, f.Ledger.lastcollect.Distinct().Count());
     }
 
     [Fact]

@@ -48,4 +48,17 @@ public sealed class InputFeederTests
         Assert.False(input.GetMouseButton(0));
         Assert.Equal(new Vector2(1, 98), input.MousePosition);
     }
+
+    [Theory]
+    [InlineData(true, 30, 680)]
+    [InlineData(false, 10, 700)]
+    public void The_windows_own_pointer_wins_over_the_frameworks_while_a_drag_is_held(bool windowHasMouse, float ex, float ey)
+    {
+        // The framework's figure (10, 20) can stand still under a held button; the window's (30, 40) follows the pointer.
+        var feeder = new InputFeeder(() => windowHasMouse ? (30, 40) : null);
+        var input = new InputState();
+        feeder.Feed(default, Mouse(10, 20, left: true), 720, focused: true, input);
+        Assert.Equal(new Vector2(ex, ey), input.MousePosition);
+        Assert.True(input.GetMouseButton(0));
+    }
 }

@@ -76,7 +76,7 @@ public class PanelLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_mastery_popup_stays_clear_of_the_counters_the_collection_popups_and_the_death_screen(int width, int height)
+    public void The_mastery_popup_stays_clear_of_the_counters_the_collection_popups_and_every_control(int width, int height)
     {
         var h = new ScreenHarness(null, width, height);
         var parts = h.LoadGameScene();
@@ -93,16 +93,59 @@ public class PanelLayoutTests
         var death = parts.Kit.Get(Corebreaker.Game.drill.DrillPieces.DeathScreen);
         death.SetActive(true);
         UiLayout.LayoutScene(h.Scene, width, height);
-        var deathCard = death.Transform.Children.First(c => c.GameObject.Name == "Card").GameObject;
         var rect = popup.GetComponent<RectTransform>()!.Rect;
         AssertInside(rect, parts.Hud.Canvas.GetComponent<RectTransform>()!.Rect, "The mastery pop-up");
         foreach (var (name, piece) in new (string, GameObject)[]
                  {
-                     ("coin counter", parts.Hud.CoinPanel), ("advert", parts.Hud.Advert.GameObject),
-                     ("pop-up column", parts.Hud.PopupColumn), ("death screen's card", deathCard),
+                     ("coin counter", parts.Hud.CoinPanel), ("pop-up column", parts.Hud.PopupColumn),
                  })
             Assert.False(rect.Overlaps(piece.GetComponent<RectTransform>()!.Rect), $"The mastery pop-up {rect} covers the {name}.");
+        // Every control shown with it: the menu bar, the way to the map, the advert, the run's buttons and the death screen's.
+        var controls = h.Scene.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.Contains(controls, b => b.GameObject == parts.Hud.Advert.GameObject);
+        Assert.Contains(controls, b => b.Name == "Statistics");
+        foreach (var b in controls)
+            Assert.False(rect.Overlaps(b.GetComponent<RectTransform>()!.Rect), $"The mastery pop-up {rect} covers the control {b.Name} {b.GetComponent<RectTransform>()!.Rect}.");
         AssertTextsFit(popup);
+        Assert.Empty(h.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_upgrade_screens_wallet_with_every_resource_held_keeps_clear_of_the_title_the_close_control_and_the_panel(int width, int height)
+    {
+        var h = new ScreenHarness(null, width, height);
+        var parts = h.LoadGameScene();
+        h.WaitForReveal();
+        var ledger = parts.Hud.Ledger;
+        for (int i = 0; i < ledger.resourceamount.Count; i++) ledger.resourceamount[i] = 123.456e6f; // the widest figures a late game shows
+        var screen = parts.Kit.Get(Corebreaker.Game.upgrades.UpgradePieces.Screen);
+        screen.Open();
+        h.Step(2);
+        UiLayout.LayoutScene(h.Scene, width, height);
+
+        var view = screen.view!;
+        var wallet = view.GetComponentInChildren<Corebreaker.Game.upgrades.WalletStrip>()!;
+        Assert.True(wallet.chips.Count > 20 && wallet.chips.All(c => c.chip.ActiveSelf));
+        RectTransform Named(string name) => view.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == name);
+        var canvas = wallet.GetComponent<RectTransform>()!.Rect;
+        // The title's words, centred in the strip across the top.
+        var title = Named("Title").GameObject.GetComponentInChildren<UIText>()!;
+        var strip = title.GetComponent<RectTransform>()!.Rect;
+        var words = title.PreferredSize() * FontMargin;
+        var inked = new UiRect(strip.X + (strip.Width - words.X) / 2, strip.Y + (strip.Height - words.Y) / 2, words.X, words.Y);
+        var keepClear = new[] { ("close control", Named("Close").Rect), ("title", inked), ("panel", Named("Upgrade Panel").Rect) };
+        var chips = wallet.chips.Select(c => (Name: c.chip.Name, Rect: c.chip.GetComponent<RectTransform>()!.Rect)).Append((Name: "coins", Rect: wallet.coins!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Rect)).ToList();
+        foreach (var (name, rect) in chips)
+        {
+            AssertInside(rect, canvas, $"The {name} chip");
+            foreach (var (what, other) in keepClear)
+                Assert.False(rect.Overlaps(other), $"The {name} chip {rect} covers the {what} {other}.");
+        }
+        for (int i = 0; i < chips.Count; i++)
+            for (int j = i + 1; j < chips.Count; j++)
+                Assert.False(chips[i].Rect.Overlaps(chips[j].Rect), $"The {chips[i].Name} and {chips[j].Name} chips overlap.");
+        AssertTextsFit(wallet.GameObject);
         Assert.Empty(h.Errors);
     }
 }

@@ -164,6 +164,49 @@ public class RecordsPlayTests
         Assert.Empty(h.Errors);
     }
 
+    [Fact]
+    public void Every_block_broken_counts_on_the_statistics_page_without_the_milestone_book_and_across_a_restart()
+    {
+        var w = new Drilling.DrillScene(stats: s => s.stat[StatSlot.milestones] = 0);
+        var keeper = w.Kit.Get(RecordsPieces.Keeper);
+        var view = w.Kit.Get(RecordsPieces.View);
+        var book = w.Kit.Get(MilestonePieces.Manager);
+        double before = keeper.lifetime.blocksBroken;
+        var drill = w.Park();
+        // Broken by the drill's head and by a weapon, both ways a block can go.
+        for (int i = 0; i < 3; i++)
+        {
+            var b = w.BlockAhead(1, gap: 5 + i);
+            drill.DestroyBlock(b, b.GameObject);
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            var b = w.BlockAhead(1, gap: 10 + i);
+            Corebreaker.Game.weapons.WeaponKill.Kill(drill, b, b.GameObject, drill.mile, null);
+        }
+        w.World.Step();
+        Assert.Equal(before + 5, keeper.lifetime.blocksBroken);
+        Assert.Equal(0, book.blocksbroken);
+
+        // One more in the run's last step, then the run ends and the restart makes a new drill.
+        var last = w.BlockAhead(1, gap: 15);
+        drill.DestroyBlock(last, last.GameObject);
+        drill.fuelcurrent = 0;
+        w.World.Step(3);
+        w.World.Click(w.Parts.Restart);
+        w.World.Step(2);
+        Assert.NotSame(drill, w.Drill);
+        double total = keeper.lifetime.blocksBroken;
+        Assert.Equal(before + 6, total);
+
+        // The page shows the records' count, and the save keeps it.
+        var shown = view.Counters()[0].Value;
+        Assert.Equal(w.Ledger.numberconverter((float)total), shown);
+        keeper.Save();
+        Assert.Equal(total, Lifetime.Parse(w.World.Store.GetString(RecordsKeys.Lifetime)).blocksBroken);
+        Assert.Empty(w.World.Errors);
+    }
+
     [Theory]
     [InlineData(20, false)]  // a quick restart: paid, no greeting for zero minutes away
     [InlineData(59, false)]

@@ -146,7 +146,31 @@ public class HudTests
         }
 
         s.Run(ResourceManager.PopupLife);
-        Assert.True(row.IsDestroyed);
+        Assert.False(row.ActiveSelf);
+
+        // The next gain shows the same row again, sliding in anew with its own figures.
+        int coal = hud.Ledger.returnID("coal");
+        hud.Ledger.AddValue(coal, 3, collect: true, addtototal: true);
+        Assert.True(row.ActiveSelf);
+        Assert.Same(row, hud.PopupColumn.Transform.GetChild(0).GameObject); // the first free place is its own
+        Assert.Equal(coal, ui.type);
+        Assert.True(row.Transform.LocalPosition.X > 0);
+        s.Step(2);
+        Assert.Equal("x3", ui.amountT!.Text);
+        Assert.Same(hud.Ledger.resourceSprites[coal], ui.icon!.Sprite);
+    }
+
+    [Fact]
+    public void Rows_beyond_the_pop_up_slots_are_clipped_to_the_column_not_drawn_over_the_buttons()
+    {
+        var (s, hud) = GameScene();
+        int slots = GameContent.Default.Ledger().popupSlots;
+        for (int i = 0; i < slots + 4; i++) hud.Ledger.AddValue(i, 5, collect: true, addtototal: true);
+        s.Run(PopupMotion.InSeconds + 0.1f);
+        Assert.True(hud.PopupColumn.Transform.ChildCount > slots);
+        var draw = s.Draw();
+        var column = hud.Canvas.ToPixels(hud.PopupColumn.GetComponent<RectTransform>()!.Rect);
+        Assert.Contains(draw.Clips, c => Math.Abs(c.X - column.X) < 1 && Math.Abs(c.W - column.W) < 1 && Math.Abs(c.Z - column.Z) < 1);
     }
 
     public static TheoryData<int, int> Windows => new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 1024, 1280 } };

@@ -206,4 +206,82 @@ public class DroneTests
         Assert.True(Vector3.Dot(Vector3.Normalize(markerUp), up) > 0.98f);
         Assert.Empty(w.World.Errors);
     }
+
+    // A marker on the frame slides along it (anticlockwise) past the markers placed before it.
+    [Theory]
+    [InlineData(50f, 0f, new float[0], 50f, 0f)]                        // nothing placed: where it meets the frame
+    [InlineData(50f, 0f, new[] { 50f, 0f }, 50f, 10f)]                  // one on the same spot: one spacing up the side
+    [InlineData(50f, 0f, new[] { 50f, 0f, 50f, 10f }, 50f, 20f)]        // two in a row: past both
+    [InlineData(50f, 25f, new[] { 50f, 25f }, 35f, 30f)]                // near the top right corner: round it, a spacing clear across the corner
+    [InlineData(50f, 0f, new[] { 50f, 15f }, 50f, 0f)]                  // a neighbour a spacing and more away: left alone
+    public void A_marker_slides_along_the_frame_clear_of_those_placed_before_it(float x, float y, float[] placed, float ex, float ey)
+    {
+        var others = new List<Vector2>();
+        for (int i = 0; i < placed.Length; i += 2) others.Add(new Vector2(placed[i], placed[i + 1]));
+        var p = Drones.Clear(new Vector2(x, y), 50, 30, others, 10);
+        Assert.Equal(ex, p.X, 3);
+        Assert.Equal(ey, p.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(50f, -30f)]
+    [InlineData(50f, 12f)]
+    [InlineData(-7f, 30f)]
+    [InlineData(-50f, -29f)]
+    [InlineData(20f, -30f)]
+    public void A_point_of_the_frame_is_found_again_from_its_distance_along_it(float x, float y)
+    {
+        var p = Drones.OnFrame(Drones.AlongFrame(new Vector2(x, y), 50, 30), 50, 30);
+        Assert.Equal(x, p.X, 3);
+        Assert.Equal(y, p.Y, 3);
+    }
+
+    [Fact]
+    public void Drones_out_of_sight_in_one_direction_show_one_marker_each_apart_and_none_once_the_run_is_over()
+    {
+        var w = new DrillScene(stats: s => s.stat[StatSlot.drones] = 4);
+        var drones = w.Live<Drones>();
+        Assert.Equal(4, drones.Count);
+        var camera = w.Drill.cam!.GetComponent<Corebreaker.Platform.Rendering.Camera>()!;
+        var screen = w.World.Engine.Screen;
+        w.World.Step(2);
+        var drill = w.DrillObject.Transform.Position;
+        var up = Vector3.Transform(Vector3.UnitY, w.Drill.cam!.Transform.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, w.Drill.cam!.Transform.Rotation);
+        for (int i = 0; i < drones.Count; i++)
+        {
+            drones[i].GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.Velocity = Vector2.Zero;
+            drones[i].Transform.Position = drill + up * 60 + right * (0.2f * i); // all far above, nearly on one line
+        }
+        w.World.Step();
+
+        var marks = drones.Select(d => camera.WorldToScreenPoint(d.marker!.Transform.Position)).Select(m => new Vector2(m.X, m.Y)).ToList();
+        Assert.All(drones, d => Assert.True(d.MarkerShown));
+        Assert.All(drones, d => Assert.Same(d.Transform, d.marker!.Transform.Parent)); // one each, and it goes with its drone
+        for (int i = 0; i < marks.Count; i++)
+        {
+            Assert.InRange(marks[i].X, 0, screen.Width);
+            for (int j = i + 1; j < marks.Count; j++)
+                Assert.True(Vector2.Distance(marks[i], marks[j]) >= screen.Height * Drones.MarkerSpacing - 0.5f, $"markers {i} and {j} at {marks[i]} and {marks[j]}");
+            // Each chevron still points at its own drone.
+            var d = camera.WorldToScreenPoint(drones[i].Transform.Position);
+            var toDrone = Vector2.Normalize(new Vector2(d.X, d.Y) - marks[i]);
+            var markerUp = Vector3.Transform(Vector3.UnitY, drones[i].marker!.Transform.Rotation);
+            var seen = camera.WorldToScreenPoint(drones[i].marker!.Transform.Position + markerUp) - camera.WorldToScreenPoint(drones[i].marker!.Transform.Position);
+            Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(seen.X, seen.Y)), toDrone) > 0.98f);
+        }
+
+        // A drone that goes takes its marker; the rest keep theirs.
+        w.Scene.Destroy(drones[0].GameObject);
+        w.World.Step();
+        Assert.All(drones.Skip(1), d => Assert.True(d.MarkerShown));
+
+        // The run's end: the drill goes, and no marker shows for drones left over.
+        w.Drill.fuelcurrent = 0;
+        w.World.Step(3);
+        w.Scene.Destroy(w.DrillObject);
+        w.World.Step(2);
+        Assert.All(drones.Skip(1).Where(d => !d.IsDestroyed), d => Assert.False(d.MarkerShown));
+        Assert.Empty(w.World.Errors);
+    }
 }

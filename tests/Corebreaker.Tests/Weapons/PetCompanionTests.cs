@@ -116,6 +116,70 @@ public class PetCompanionTests
         Assert.True(w.Live<buddy>().Max(b => b.Transform.Position.Length()) < before);
     }
 
+    [Fact]
+    public void A_buddy_under_the_bottom_controls_shows_a_marker_above_them_pointing_at_it_apart_from_the_others()
+    {
+        var w = new DrillScene();
+        var camera = w.Drill.cam!.GetComponent<Corebreaker.Platform.Rendering.Camera>()!;
+        var screen = w.World.Engine.Screen;
+        var template = w.Drill.petfle!.GetComponent<petfly>()!.buddy!;
+        w.World.Step(2);
+        var drill = w.DrillObject.Transform.Position;
+        var up = Vector3.Transform(Vector3.UnitY, w.Drill.cam!.Transform.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, w.Drill.cam!.Transform.Rotation);
+        buddy Make(Vector3 at)
+        {
+            var b = w.Scene.Instantiate(template, at, Quaternion.Identity).GetComponent<buddy>()!;
+            b.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.IsKinematic = true; // held where it is put
+            return b;
+        }
+        // Where the screen's bottom row of controls is drawn: a little above the screen's foot.
+        Vector3 UnderControls(float across)
+        {
+            var world = camera.ScreenToPlane(new Vector2(screen.Width * across, screen.Height * 0.08f), screen.Width, screen.Height);
+            return new Vector3(world.X, world.Y, drill.Z);
+        }
+        var inView = Make(drill + right * 2);
+        var a = Make(UnderControls(0.5f));
+        var b2 = Make(UnderControls(0.5f) + right * 0.1f); // nearly on top of the first
+        var below = Make(drill - up * 80);                  // far below the screen
+        w.World.Step(2);
+
+        Assert.False(inView.MarkerShown);
+        var marked = new[] { a, b2, below };
+        Assert.All(marked, b => Assert.True(b.MarkerShown));
+        float band = screen.Height * Drones.MarkerInsetY;
+        var marks = marked.Select(b => camera.WorldToScreenPoint(b.marker!.Transform.Position)).ToList();
+        foreach (var m in marks)
+        {
+            Assert.InRange(m.Y, band, band + screen.Height * Drones.MarkerSpacing); // just above the band
+            Assert.InRange(m.X, 0, screen.Width);
+        }
+        Assert.True(MathF.Abs(marks[0].X - marks[1].X) >= screen.Height * Drones.MarkerSpacing - 0.5f);
+        // Each chevron points down toward its buddy.
+        for (int i = 0; i < marked.Length; i++)
+        {
+            var markerUp = Vector3.Transform(Vector3.UnitY, marked[i].marker!.Transform.Rotation);
+            var seen = camera.WorldToScreenPoint(marked[i].marker!.Transform.Position + markerUp) - marks[i];
+            var toBuddy = camera.WorldToScreenPoint(marked[i].Transform.Position) - marks[i];
+            Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(seen.X, seen.Y)), Vector2.Normalize(new Vector2(toBuddy.X, toBuddy.Y))) > 0.98f);
+        }
+
+        // With the run's drill gone, no marker shows.
+        w.Scene.Destroy(w.DrillObject);
+        w.World.Step(2);
+        Assert.All(marked, b => Assert.False(b.MarkerShown));
+        Assert.Empty(w.World.Errors);
+    }
+
+    [Theory]
+    [InlineData(50f, new float[0], 50f)]            // alone: where it is
+    [InlineData(50f, new[] { 50f }, 60f)]           // one on the spot: a spacing to the right
+    [InlineData(95f, new[] { 95f }, 85f)]           // no room to the right: to the left instead
+    [InlineData(-20f, new float[0], 5f)]            // held inside the band's ends
+    public void A_buddy_marker_slides_along_the_band_clear_of_those_placed_before(float x, float[] placed, float expected) =>
+        Assert.Equal(expected, buddy.Across(x, placed, 10, 5, 95), 3);
+
     /// <summary>A floor of seven blocks across the way down, centred on <see cref="WeaponYard.Spot"/>, for a buddy to rest on.</summary>
     private static List<Corebreaker.Game.planet.blockdata> Floor(WeaponYard y, float health)
     {

@@ -91,6 +91,30 @@ public class PoisonAndGasTests
         return gas;
     }
 
+    [Theory]
+    [InlineData(0.3f)]   // still swelling
+    [InlineData(1.0f)]   // about full size
+    public void The_clouds_haze_ends_where_its_poison_reaches(float seconds)
+    {
+        var y = new WeaponYard();
+        var gas = Gas(y, Vector2.Zero, size: 4, lifetime: 3);
+        y.W.World.Run(seconds);
+        Assert.True(gas.currentsize > 0);
+        float reach = gas.currentsize * 0.5f; // the radius each strike looks in
+        var haze = gas.GameObject.GetComponentsInChildren<Corebreaker.Platform.Rendering.SpriteRenderer>().Single(r => r.Name == "haze");
+        var pixels = haze.Sprite!.Pixels;
+        float radius = haze.Transform.LossyScale.X * haze.Sprite.WorldSize.X / 2; // the picture's radius in the world
+        float Opacity(float d)
+        {
+            int x = Math.Clamp((int)(pixels.Width / 2f + d / radius * pixels.Width / 2f), 0, pixels.Width - 1);
+            return pixels.Get(x, pixels.Height / 2).A;
+        }
+        float centre = Opacity(0);
+        // Well seen just inside the circle, nearly gone just outside it.
+        Assert.True(Opacity(0.85f * reach) >= 0.6f * centre, $"{Opacity(0.85f * reach)} of {centre} just inside the reach");
+        Assert.True(Opacity(1.15f * reach) <= 0.25f * centre, $"{Opacity(1.15f * reach)} of {centre} just outside the reach");
+    }
+
     [Fact]
     public void Without_the_poison_slot_gas_changes_no_health_but_cracks_pays_enemies_on_every_strike_and_collects_the_dead()
     {

@@ -10,10 +10,12 @@ using Corebreaker.Platform.UI;
 namespace Corebreaker.Game.progression;
 
 /// <summary>
-/// The mastery level-up pop-up: a short card at the top centre, between the ledger's counters and
-/// its column of collection pop-ups, over the planet's name for the few seconds it shows and above
-/// the death screen's card, with the resource's icon in a glow, the new level, the resource's name
-/// and the three bonuses the level added. Hidden until the first level-up.
+/// The mastery level-up pop-up: a short card at the top centre, just under the menu bar and between
+/// the ledger's counters and its column of collection pop-ups, over the planet's name for the few
+/// seconds it shows (and over the death screen's title, never its buttons), with the resource's
+/// icon in a glow, the new level, the resource's name and the three bonuses the level added. The
+/// card lets the pointer through, but a control under it would be hidden, so it covers none.
+/// Hidden until the first level-up.
 /// </summary>
 public static class MasteryPopup
 {
@@ -23,8 +25,11 @@ public static class MasteryPopup
     /// <summary>Narrow enough to stay clear of the counters and the pop-up column on the 1108-wide canvas of an 800 x 600 window.</summary>
     public const float CardWidth = 460;
 
-    /// <summary>Short enough to end above the death screen's card on a 1280 x 720 canvas.</summary>
+    /// <summary>Short enough to end well above the death screen's buttons on an 800 x 600 canvas.</summary>
     public const float Height = 104;
+
+    /// <summary>From the top of the canvas to the card: below the menu bar's row of controls, with a little air.</summary>
+    public const float Top = MenuBarLook.Bottom + 10;
 
     public static readonly Color DropColor = new(0.55f, 1f, 0.6f);
     public static readonly Color DurableColor = new(0.55f, 0.82f, 1f);
@@ -33,7 +38,7 @@ public static class MasteryPopup
     public static GameObject Build(InstallKit kit, MasteryManager mastery)
     {
         var canvas = kit.Canvas(Layer, "Mastery Pop-up");
-        var card = UiFactory.CreateRect(canvas.Transform, "Mastery Level Up").Place(UiAnchor.Top, new Vector2(0, -10), new Vector2(CardWidth, Height));
+        var card = UiFactory.CreateRect(canvas.Transform, "Mastery Level Up").Place(UiAnchor.Top, new Vector2(0, -Top), new Vector2(CardWidth, Height));
         UiLook.Panel(card.Transform, "Backing");
         UiLook.Panel(card.Transform, "Face");
 

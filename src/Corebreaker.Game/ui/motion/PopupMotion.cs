@@ -7,9 +7,9 @@ using Corebreaker.Platform.UI;
 namespace Corebreaker.Game.ui;
 
 /// <summary>
-/// Lets a collection pop-up slide in from the right and fade in when it appears, and fade out
-/// just before the ledger removes it (after <see cref="ResourceManager.PopupLife"/> seconds of
-/// game time, which this follows).
+/// Lets a collection pop-up slide in from the right and fade in each time it appears, and fade
+/// out just before it hides (after <see cref="ResourceManager.PopupLife"/> seconds of game time,
+/// which this follows).
 /// </summary>
 public sealed class PopupMotion : Component
 {
@@ -19,7 +19,11 @@ public sealed class PopupMotion : Component
 
     [NoCopy] private float _age;
 
-    protected override void Awake() => Apply();
+    protected override void OnEnable()
+    {
+        _age = 0;
+        Apply();
+    }
 
     protected override void Update()
     {

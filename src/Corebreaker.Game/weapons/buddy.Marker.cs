@@ -1,0 +1,111 @@
+using System.Numerics;
+using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Mathematics;
+using Corebreaker.Platform.Rendering;
+
+namespace Corebreaker.Game.weapons;
+
+/// <summary>
+/// Buddies eat their way down toward the planet's centre, which the camera keeps straight below
+/// the drill, so they end up at the bottom of the view, where the fuel gauge and the run's buttons
+/// are drawn over the world and hid them. A buddy in that band, or below the screen, therefore
+/// shows a marker just above the band at its place across the screen, its chevron pointing down at
+/// it. One buddy places every marker each frame, sliding each along the band's edge clear of those
+/// placed before it; a marker is its buddy's child and goes with it, and none shows once the run's
+/// drill is gone.
+/// </summary>
+public sealed partial class buddy
+{
+    /// <summary>The marker's width in the world, whatever the buddy has grown to.</summary>
+    public const float MarkerSize = 0.9f;
+
+    /// <summary>The marker shown while the buddy is under the bottom band of the interface or below the screen.</summary>
+    public GameObject? marker;
+
+    [NoCopy] private Camera? _camera;
+
+    /// <summary>The markers' places across the screen so far this frame (kept by the buddy that places them all).</summary>
+    [NoCopy] private List<float>? _placed;
+
+    public bool MarkerShown => marker != null && marker.ActiveSelf;
+
+    protected override void Update() => PlaceMarkers();
+
+    private void PlaceMarkers()
+    {
+        var all = Scene.Registry.AllOfType(typeof(buddy));
+        int first = -1;
+        for (int i = 0; i < all.Count && first < 0; i++)
+            if (Live((buddy)all[i])) first = i;
+        if (first < 0 || !ReferenceEquals(all[first], this)) return;
+        _placed ??= new List<float>();
+        _placed.Clear();
+        for (int i = first; i < all.Count; i++)
+            if (all[i] is buddy b && Live(b)) b.PlaceMarker(_placed);
+    }
+
+    private static bool Live(buddy b) => !b.IsDestroyed && b.GameObject.ActiveInHierarchy;
+
+    private void PlaceMarker(List<float> placed)
+    {
+        if (marker == null) return;
+        var cam = MainCamera();
+        int w = Engine.Screen.Width, h = Engine.Screen.Height;
+        if (cam == null || w <= 0 || h <= 0 || !drl.IsAlive())
+        {
+            Show(false);
+            return;
+        }
+        var s = cam.WorldToScreenPoint(Transform.Position, w, h);
+        float band = h * Drones.MarkerInsetY, spacing = h * Drones.MarkerSpacing;
+        if (s.Z <= 0 || s.Y >= band || s.X < 0 || s.X > w)
+        {
+            Show(false);
+            return;
+        }
+        float x = Across(s.X, placed, spacing, w * Drones.MarkerInsetX, w * (1 - Drones.MarkerInsetX));
+        placed.Add(x);
+        var at = new Vector2(x, band + spacing / 2);
+        var world = cam.ScreenToPlane(at, w, h);
+        marker.Transform.Position = new Vector3(world.X, world.Y, Transform.Position.Z);
+        var toBuddy = new Vector2(s.X, s.Y) - at;
+        float turn = MathF.Atan2(toBuddy.Y, toBuddy.X) * Angles.Rad2Deg - 90f;
+        marker.Transform.Rotation = cam.Transform.Rotation * Angles.AboutZ(turn);
+        float grown = MathF.Max(1e-3f, Transform.LocalScale.X);
+        marker.Transform.LocalScale = new Vector3(MarkerSize / grown, MarkerSize / grown, 1);
+        Show(true);
+    }
+
+    /// <summary>
+    /// <paramref name="x"/> held within <paramref name="low"/>..<paramref name="high"/>, then slid
+    /// right a spacing at a time until it is <paramref name="spacing"/> from every place of
+    /// <paramref name="placed"/>; past <paramref name="high"/>, slid left from where it began instead.
+    /// </summary>
+    public static float Across(float x, IReadOnlyList<float> placed, float spacing, float low, float high)
+    {
+        float start = Math.Clamp(x, low, high);
+        for (float p = start; p <= high; p += spacing)
+            if (Clear(p, placed, spacing)) return p;
+        for (float p = start - spacing; p >= low; p -= spacing)
+            if (Clear(p, placed, spacing)) return p;
+        return start;
+    }
+
+    private static bool Clear(float x, IReadOnlyList<float> placed, float spacing)
+    {
+        for (int i = 0; i < placed.Count; i++)
+            if (MathF.Abs(x - placed[i]) < spacing * 0.999f) return false;
+        return true;
+    }
+
+    private void Show(bool on)
+    {
+        if (marker != null && marker.ActiveSelf != on) marker.SetActive(on);
+    }
+
+    private Camera? MainCamera()
+    {
+        if (_camera == null || _camera.IsDestroyed) _camera = drl?.cam?.GetComponent<Camera>() ?? Camera.Main(Scene);
+        return _camera;
+    }
+}
