@@ -20,8 +20,8 @@ internal static class InterfaceArt
     public static PixelBuffer PaintPanel()
     {
         var border = new Color(0.45f, 0.54f, 0.72f, 0.9f);
-        var fill = new Color(0.06f, 0.075f, 0.11f, 0.86f);
-        var sheen = new Color(0.15f, 0.18f, 0.26f, 0.88f);
+        var fill = new Color(0.06f, 0.075f, 0.11f, 0.95f); // nearly opaque: a bright label behind a panel must not read through its text
+        var sheen = new Color(0.15f, 0.18f, 0.26f, 0.95f);
         return Layered(PanelSize, PanelSize, 8f, (x, y, d) =>
             d > -1.25f ? border : y < 4 ? Color.Lerp(sheen, fill, (y - 1.5f) / 2.5f) : fill);
     }
