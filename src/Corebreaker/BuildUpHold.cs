@@ -19,6 +19,14 @@ internal sealed class BuildUpHold
     /// <summary>Bytes made in one frame from which the scene counts as building up.</summary>
     public const long Threshold = 256 * 1024;
 
+    /// <summary>
+    /// Bytes made in one frame below which it counts as light. A ring of blocks taken from the
+    /// planet's stock makes only a few hundred bytes a block (its physics record, the indexes'
+    /// growth), often less than <see cref="Threshold"/>, yet it is still the build-up; a frame
+    /// of digging makes far less than this.
+    /// </summary>
+    public const long LightFrame = 32 * 1024;
+
     /// <summary>What the region may hold: twice Goliath's blocks, the largest planet's.</summary>
     public const long Budget = 256L * 1024 * 1024;
 
@@ -51,11 +59,22 @@ internal sealed class BuildUpHold
             _quiet = 0;
             if (!_open && !_spent) Open();
         }
-        else if (++_quiet >= QuietFrames)
+        else if (made < LightFrame && ++_quiet >= QuietFrames)
         {
             Stop();
             _spent = false;
         }
+        _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>
+    /// Opens a region at once, before the scene is built: a scene that makes its planet's blocks
+    /// while it loads would otherwise have them all moved by the collection that opens the
+    /// region at the first heavy frame.
+    /// </summary>
+    public void Begin()
+    {
+        if (!_open && !_spent) Open();
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
