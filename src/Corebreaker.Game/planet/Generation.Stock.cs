@@ -27,6 +27,9 @@ public sealed partial class Generation
         var stock = BlockStock;
         stock.TrimTo(wanted);
         stock.FillTo(block, wanted);
+        // Room for the whole planet in the indexes and the holder, so that no ring grows them
+        // (on a planet whose blocks slide in columns each column holds its own).
+        Scene.Reserve(block, wanted, man.movewave ? null : dier?.Transform);
     }
 
     /// <summary>Rings laid from radius <paramref name="size"/> down to 3 − <paramref name="deepness"/>.</summary>

@@ -144,6 +144,20 @@ public sealed class Scene
         return Place(template, copy, created, position, rotation, parent);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more copies of <paramref name="template"/> under
+    /// <paramref name="parent"/> in the scene's indexes, the parent's children and its physics
+    /// frame, so that a burst of copies later grows none of them on the way.
+    /// </summary>
+    public void Reserve(GameObject template, int count, Transform? parent)
+    {
+        if (count <= 0) return;
+        Registry.Reserve(template, count);
+        if (parent == null) return;
+        parent.ReserveChildren(count);
+        if (template.GetComponent<Physics.Collider>() != null) Physics.ReserveFrame(parent, count);
+    }
+
     private GameObject Place(GameObject template, GameObject copy, List<GameObject> created, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (parent != null) parent.AttachChildRaw(copy.Transform);

@@ -75,6 +75,9 @@ internal sealed class ColliderFrame : ITransformWatcher
         _members.Add(c);
     }
 
+    /// <summary>Makes room for <paramref name="more"/> members beyond those held.</summary>
+    public void Reserve(int more) => _members.EnsureCapacity(_members.Count + Math.Max(0, more));
+
     public void Remove(Collider c)
     {
         Grid.Remove(c);
