@@ -49,6 +49,48 @@ public sealed class BuildUpHoldTests
         }
     }
 
+    private void Middling()
+    {
+        for (int i = 0; i < 8; i++) _kept.Add(new byte[8 * 1024]); // 64 KB: a ring taken from the stock
+    }
+
+    /// <summary>
+    /// A hold opened before the scene is built holds from the start; frames between light and
+    /// heavy (rings of stocked blocks) neither open a hold nor count toward the quiet spell.
+    /// </summary>
+    [Fact]
+    public void A_hold_begun_before_the_build_lasts_through_middling_frames()
+    {
+        var before = GCSettings.LatencyMode;
+        var hold = new BuildUpHold();
+        try
+        {
+            Middling();
+            hold.AfterFrame();
+            Assert.False(hold.Holding); // a middling frame opens nothing
+
+            hold.Begin();
+            Assert.True(hold.Holding);
+            Heavy(); // the scene's load, before the first frame
+            for (int f = 0; f < BuildUpHold.QuietFrames * 2; f++)
+            {
+                Middling();
+                hold.AfterFrame();
+            }
+            Assert.True(hold.Holding);
+
+            for (int f = 0; f < BuildUpHold.QuietFrames; f++) hold.AfterFrame();
+            Assert.False(hold.Holding);
+            Assert.Equal(before, GCSettings.LatencyMode);
+            Assert.Equal(1, hold.Holds);
+        }
+        finally
+        {
+            hold.Stop();
+            _kept.Clear();
+        }
+    }
+
     [Fact]
     public void A_hold_the_collector_ended_itself_is_not_opened_again_before_a_quiet_spell()
     {
