@@ -72,7 +72,7 @@ public sealed class BuildUpHoldTests
             hold.Begin();
             Assert.True(hold.Holding);
             Heavy(); // the scene's load, before the first frame
-            for (int f = 0; f < BuildUpHold.QuietFrames * 2; f++)
+            for (int f = 0; f < BuildUpHold.QuietFrames + 1; f++)
             {
                 Middling();
                 hold.AfterFrame();
