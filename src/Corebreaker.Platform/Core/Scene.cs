@@ -146,8 +146,9 @@ public sealed class Scene
 
     /// <summary>
     /// Makes room for <paramref name="count"/> more copies of <paramref name="template"/> under
-    /// <paramref name="parent"/> in the scene's indexes, the parent's children and its physics
-    /// frame, so that a burst of copies later grows none of them on the way.
+    /// <paramref name="parent"/> in the scene's indexes, the parent's children, its physics frame
+    /// (with the copies' physics records made ahead) and its sprite group, so that a burst of
+    /// copies later grows none of them on the way.
     /// </summary>
     public void Reserve(GameObject template, int count, Transform? parent)
     {
@@ -156,6 +157,7 @@ public sealed class Scene
         if (parent == null) return;
         parent.ReserveChildren(count);
         if (template.GetComponent<Physics.Collider>() != null) Physics.ReserveFrame(parent, count);
+        if (template.GetComponent<Rendering.SpriteRenderer>() != null) Registry.Sprites.Reserve(parent, count);
     }
 
     private GameObject Place(GameObject template, GameObject copy, List<GameObject> created, Vector3 position, Quaternion rotation, Transform? parent)

@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
         return f;
     }
 
-    /// <summary>Makes room in the frame of <paramref name="parent"/> for <paramref name="more"/> static colliders of its children.</summary>
+    /// <summary>Makes room in the frame of <paramref name="parent"/> for <paramref name="more"/> static colliders of its children, and makes their links ahead.</summary>
     internal void ReserveFrame(Core.Transform parent, int more)
     {
         if (_disposed || more <= 0) return;
@@ -42,6 +42,8 @@ public sealed partial class PhysicsWorld
             _frames.Add(f);
         }
         f.Reserve(more);
+        _spareLinks.EnsureCapacity(_spareLinks.Count + more);
+        for (int i = 0; i < more; i++) _spareLinks.Push(new PhysicsLink(this));
     }
 
     /// <summary>Files a collider whose world shape was just worked out from its transform, in the world or in its parent's frame.</summary>

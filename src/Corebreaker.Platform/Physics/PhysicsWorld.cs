@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _solverStatics = new();
     private readonly List<Collider> _candidates = new();
+    private readonly Stack<PhysicsLink> _spareLinks = new();
     private readonly uint[] _layerMasks = new uint[32];
     private int _filterVersion;
     private int _nextId;
@@ -156,7 +157,10 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var t = obj.Transform;
         if (t.Watcher is PhysicsLink existing && existing.World == this) return existing;
-        var link = new PhysicsLink(this, obj);
+        // Links made ahead (see ReserveFrame) have never watched anything; released ones are
+        // never handed out again, since the moved list may still hold them.
+        var link = _spareLinks.Count > 0 ? _spareLinks.Pop() : new PhysicsLink(this);
+        link.Object = obj;
         t.Watcher = link;
         return link;
     }

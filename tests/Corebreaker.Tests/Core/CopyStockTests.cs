@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Physics;
+using Corebreaker.Platform.Rendering;
 using Corebreaker.Tests.TestSupport;
 
 namespace Corebreaker.Tests.Core;
@@ -163,5 +164,45 @@ public class CopyStockTests
 
         stock.TrimTo(1);
         Assert.Equal(1, stock.Count);
+    }
+
+    /// <summary>
+    /// A burst of copies from the stock under a parent with room reserved makes almost nothing
+    /// (no index, child list, physics frame, cell or sprite group grows; no physics record is
+    /// made), and every copy is filed where queries find it.
+    /// </summary>
+    [Fact]
+    public void A_reserved_burst_of_stocked_copies_makes_almost_nothing_and_is_found()
+    {
+        const int count = 3000;
+        var world = new TestWorld();
+        var scene = world.Scene;
+        var holder = scene.CreateObject("holder").Transform;
+        holder.Position = new Vector3(5, -2, 0);
+        var template = new GameObject("block") { Tag = "block" };
+        template.AddComponent<SpriteRenderer>();
+        template.AddComponent<BoxCollider>();
+        var stock = world.Engine.Stock("blocks");
+        stock.FillTo(template, count + 10);
+        scene.Reserve(template, count + 10, holder);
+        for (int i = 0; i < 10; i++) scene.Instantiate(template, stock, new Vector3(-50 - i, 0, 0), Quaternion.Identity, holder);
+
+        var made = new List<GameObject>(count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * 0.37f, radius = 3 + i * 0.02f;
+            made.Add(scene.Instantiate(template, stock, new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0), Angles.AboutZ(angle * 57.3f), holder));
+        }
+        long perCopy = (GC.GetAllocatedBytesForCurrentThread() - before) / count;
+
+        // A copy made on the spot is over a kilobyte; a stocked one without the room reserved, about four hundred bytes.
+        Assert.InRange(perCopy, 0, 120);
+        Assert.Equal(count + 10, scene.FindAllWithTag("block").Count);
+        foreach (var copy in made)
+        {
+            var p = copy.Transform.Position;
+            Assert.Contains(copy.GetComponent<BoxCollider>(), scene.Physics.OverlapCircle(new Vector2(p.X, p.Y), 0.01f));
+        }
     }
 }
