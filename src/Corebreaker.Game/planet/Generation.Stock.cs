@@ -13,6 +13,16 @@ public sealed partial class Generation
     /// </summary>
     public const int MostStockedBlocks = 120_000;
 
+    /// <summary>
+    /// Blocks made ahead in each frame while a run's end is shown, for the next run: about two
+    /// milliseconds of work, so that the card's frames stay smooth and a Goliath is stocked again
+    /// in under a second of looking at it.
+    /// </summary>
+    public const int RestockPerFrame = 1000;
+
+    /// <summary>Blocks the selected planet takes, as worked out when the scene loaded.</summary>
+    private int _stockWanted;
+
     /// <summary>The stock the rings take their blocks from.</summary>
     public CopyStock BlockStock => Engine.Stock(BlockStockName);
 
@@ -23,14 +33,36 @@ public sealed partial class Generation
     {
         var man = FindWithTag("planetgen")?.GetComponent<PlanetGeneratorManager>();
         if (block == null || man == null) return;
-        int wanted = Math.Clamp(RingsOf(man.size, man.deepness) * Math.Max(0, man.amount), 0, MostStockedBlocks);
+        _stockWanted = Math.Clamp(RingsOf(man.size, man.deepness) * Math.Max(0, man.amount), 0, MostStockedBlocks);
         var stock = BlockStock;
-        stock.TrimTo(wanted);
-        stock.FillTo(block, wanted);
-        // Room for the whole planet in the indexes and the holder, so that no ring grows them
-        // (on a planet whose blocks slide in columns each column holds its own).
-        Scene.Reserve(block, wanted, man.movewave ? null : dier?.Transform);
+        stock.TrimTo(_stockWanted);
+        stock.FillTo(block, _stockWanted);
+        ReserveRoom(man.movewave);
     }
+
+    // Room for the whole planet in the indexes and the holder, so that no ring grows them (on a
+    // planet whose blocks slide in columns each column holds its own).
+    private void ReserveRoom(bool columns)
+    {
+        if (block != null) Scene.Reserve(block, BlockStock.Count, columns ? null : dier?.Transform);
+    }
+
+    // The next run lays its planet again; its blocks are made while nobody plays: while the end
+    // of the run is shown, a share each frame.
+    protected override void Update()
+    {
+        if (block == null || !RunShownOver()) return;
+        var stock = BlockStock;
+        if (stock.Count >= _stockWanted) return;
+        stock.FillTo(block, Math.Min(_stockWanted, stock.Count + RestockPerFrame));
+        ReserveRoom(movewave);
+    }
+
+    /// <summary>The end card of the current drill's run (the drill's own record of it goes with the drill).</summary>
+    [NoCopy] private GameObject? runEnd;
+
+    /// <summary>True while the drill's run has ended and its end card is up.</summary>
+    private bool RunShownOver() => runEnd is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>Rings laid from radius <paramref name="size"/> down to 3 − <paramref name="deepness"/>.</summary>
     public static int RingsOf(int size, int deepness) => Math.Max(0, size + deepness - 2);

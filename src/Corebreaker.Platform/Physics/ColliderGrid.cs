@@ -75,7 +75,8 @@ internal sealed class ColliderGrid
         if (colliders <= 0) return;
         int cells = colliders / CollidersPerCell + 1;
         _cells.EnsureCapacity(_cells.Count + cells);
-        for (int i = 0; i < cells; i++) _spareCells.Push(new Cell(ReservedCellCapacity));
+        // Emptied cells stay filed and are used again, so spares are only made up to the burst's need.
+        while (_spareCells.Count < cells) _spareCells.Push(new Cell(ReservedCellCapacity));
     }
 
     public void Insert(Collider c)

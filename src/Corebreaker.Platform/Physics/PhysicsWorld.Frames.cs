@@ -42,8 +42,9 @@ public sealed partial class PhysicsWorld
             _frames.Add(f);
         }
         f.Reserve(more);
-        _spareLinks.EnsureCapacity(_spareLinks.Count + more);
-        for (int i = 0; i < more; i++) _spareLinks.Push(new PhysicsLink(this));
+        // Enough links for the burst, counting those still spare from an earlier reservation.
+        _spareLinks.EnsureCapacity(more);
+        while (_spareLinks.Count < more) _spareLinks.Push(new PhysicsLink(this));
     }
 
     /// <summary>Files a collider whose world shape was just worked out from its transform, in the world or in its parent's frame.</summary>
