@@ -15,7 +15,7 @@ public sealed class BuildUpHoldTests
     }
 
     [Fact]
-    public void A_heavy_frame_holds_collections_until_the_frames_have_been_light_for_a_while()
+    public void A_heavy_frame_holds_collections_through_the_build_up_and_after_it_until_the_run_ends()
     {
         var before = GCSettings.LatencyMode;
         var hold = new BuildUpHold();
@@ -37,10 +37,14 @@ public sealed class BuildUpHoldTests
             Assert.True(hold.Holding);
             Assert.Equal(collections, GC.CollectionCount(0));
 
+            // Light for a while: the build-up is over, and the region stays until the run ends.
             hold.AfterFrame();
+            Assert.True(hold.Holding);
+            Assert.Equal(collections, GC.CollectionCount(0));
+            Assert.Equal(1, hold.Holds);
+            hold.Stop();
             Assert.False(hold.Holding);
             Assert.Equal(before, GCSettings.LatencyMode);
-            Assert.Equal(1, hold.Holds);
         }
         finally
         {
@@ -56,7 +60,7 @@ public sealed class BuildUpHoldTests
 
     /// <summary>
     /// A hold opened before the scene is built holds from the start; frames between light and
-    /// heavy (rings of stocked blocks) neither open a hold nor count toward the quiet spell.
+    /// heavy (rings of stocked blocks) open no hold.
     /// </summary>
     [Fact]
     public void A_hold_begun_before_the_build_lasts_through_middling_frames()
@@ -79,7 +83,7 @@ public sealed class BuildUpHoldTests
             }
             Assert.True(hold.Holding);
 
-            for (int f = 0; f < BuildUpHold.QuietFrames; f++) hold.AfterFrame();
+            hold.Stop();
             Assert.False(hold.Holding);
             Assert.Equal(before, GCSettings.LatencyMode);
             Assert.Equal(1, hold.Holds);
