@@ -55,7 +55,7 @@ public sealed partial class Generation
         var stock = BlockStock;
         if (stock.Count >= _stockWanted) return;
         stock.FillTo(block, Math.Min(_stockWanted, stock.Count + RestockPerFrame));
-        ReserveRoom(movewave);
+        if (stock.Count >= _stockWanted) ReserveRoom(movewave);
     }
 
     /// <summary>The end card of the current drill's run (the drill's own record of it goes with the drill).</summary>

@@ -32,7 +32,8 @@ public sealed class IndexedSet<T> where T : class
     {
         long want = (long)_count + Math.Max(0, more);
         if (want <= _items.Length) return;
-        Array.Resize(ref _items, (int)Math.Min(Array.MaxLength, want));
+        // At least doubled, so that reserving a little more each time does not copy each time.
+        Array.Resize(ref _items, (int)Math.Min(Array.MaxLength, Math.Max(want, 2L * _items.Length)));
     }
 
     public bool Add(T item)

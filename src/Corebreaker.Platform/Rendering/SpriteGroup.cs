@@ -45,7 +45,7 @@ internal sealed class SpriteGroup
     public void Reserve(int more)
     {
         long want = (long)Count + Math.Max(0, more);
-        if (want > _items.Length) Array.Resize(ref _items, (int)Math.Min(Array.MaxLength, want));
+        if (want > _items.Length) Array.Resize(ref _items, (int)Math.Min(Array.MaxLength, Math.Max(want, 2L * _items.Length)));
     }
 
     public void Add(SpriteRenderer sr)
