@@ -11,7 +11,9 @@ namespace Corebreaker.Platform.Core;
 /// </summary>
 public sealed class CopyStock
 {
-    private readonly Stack<GameObject> _copies = new();
+    // Taken in the order they were made, which is the order they lie in memory: a ring then reads
+    // its blocks front to back instead of from the far end of a hundred megabytes.
+    private readonly Queue<GameObject> _copies = new();
 
     public int Count => _copies.Count;
 
@@ -20,14 +22,14 @@ public sealed class CopyStock
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"Cannot stock copies of '{template.Name}': it was destroyed.");
         if (_copies.Count < count) _copies.EnsureCapacity(count);
-        while (_copies.Count < count) _copies.Push(ObjectCopier.MakeDormant(template));
+        while (_copies.Count < count) _copies.Enqueue(ObjectCopier.MakeDormant(template));
     }
 
     /// <summary>Lets go of copies beyond <paramref name="count"/>, so that a smaller planet does not keep a larger one's blocks alive.</summary>
     public void TrimTo(int count)
     {
         if (_copies.Count <= count) return;
-        while (_copies.Count > count) _copies.Pop();
+        while (_copies.Count > count) _copies.Dequeue();
         _copies.TrimExcess();
     }
 
@@ -35,7 +37,7 @@ public sealed class CopyStock
     internal GameObject? Take(GameObject template, Scene scene, List<GameObject> created)
     {
         if (_copies.Count == 0) return null;
-        var copy = _copies.Pop();
+        var copy = _copies.Dequeue();
         if (ObjectCopier.Refill(template, copy, scene, created)) return copy;
         _copies.Clear(); // made from a template of another shape: none of them fits
         _copies.TrimExcess();
