@@ -17,12 +17,37 @@ public sealed class CopyStock
 
     public int Count => _copies.Count;
 
-    /// <summary>Makes copies of <paramref name="template"/> until the stock holds <paramref name="count"/>.</summary>
-    public void FillTo(GameObject template, int count)
+    /// <summary>Fewest copies worth sharing out among threads.</summary>
+    private const int SharedFrom = 4096;
+
+    /// <summary>
+    /// Makes copies of <paramref name="template"/> until the stock holds <paramref name="count"/>,
+    /// on up to <paramref name="threads"/> threads at once. More than one thread is only for
+    /// templates whose components' constructors touch nothing shared (plain field set-up).
+    /// </summary>
+    public void FillTo(GameObject template, int count, int threads = 1)
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"Cannot stock copies of '{template.Name}': it was destroyed.");
-        if (_copies.Count < count) _copies.EnsureCapacity(count);
-        while (_copies.Count < count) _copies.Enqueue(ObjectCopier.MakeDormant(template));
+        int need = count - _copies.Count;
+        if (need <= 0) return;
+        _copies.EnsureCapacity(count);
+        ObjectCopier.PrepareDormant(template);
+        if (threads <= 1 || need < SharedFrom)
+        {
+            while (_copies.Count < count) _copies.Enqueue(ObjectCopier.MakeDormant(template));
+            return;
+        }
+        // Each thread makes one run of copies, and they join the stock in that order, so that
+        // the stock is taken in the order its copies lie in memory, run by run.
+        var made = new GameObject[need];
+        int runs = Math.Min(threads, need / (SharedFrom / 4));
+        int per = (need + runs - 1) / runs;
+        Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = runs }, r =>
+        {
+            int end = Math.Min(need, (r + 1) * per);
+            for (int i = r * per; i < end; i++) made[i] = ObjectCopier.MakeDormant(template);
+        });
+        foreach (var copy in made) _copies.Enqueue(copy);
     }
 
     /// <summary>Lets go of copies beyond <paramref name="count"/>, so that a smaller planet does not keep a larger one's blocks alive.</summary>

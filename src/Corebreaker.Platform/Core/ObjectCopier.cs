@@ -85,22 +85,39 @@ public static class ObjectCopier
     /// Makes the objects and components of a copy of <paramref name="source"/> ahead of its use:
     /// it belongs to no scene, has run no hooks and holds no field values yet. <see cref="Refill"/>
     /// gives it the template's values at the moment it is taken, so it never shows what the
-    /// template was when it was made.
+    /// template was when it was made. It only reads the template, so several threads may make
+    /// copies of one template at once once <see cref="PrepareDormant"/> has run (provided the
+    /// components' constructors touch nothing shared).
     /// </summary>
     internal static GameObject MakeDormant(GameObject source)
     {
-        var map = _spareMap ?? new CopyMap();
-        _spareMap = null;
-        map.Begin(Interlocked.Increment(ref _stamp));
-        try
+        var copy = new GameObject(source.Name) { Layer = source.Layer };
+        var list = source.ComponentList;
+        for (int i = 0; i < list.Count; i++)
         {
-            return CloneStructure(source, null, map, null);
+            var c = list[i];
+            if (c.IsDestroyedFlag) continue;
+            var cc = Copier(c.GetType()).Create();
+            cc.SetEnabledRaw(c.Enabled);
+            copy.AttachComponentRaw(cc);
         }
-        finally
+        var children = source.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            map.End();
-            _spareMap = map;
+            if (children[i].GameObject.IsDestroyed) continue;
+            copy.Transform.AttachChildRaw(MakeDormant(children[i].GameObject).Transform);
         }
+        return copy;
+    }
+
+    /// <summary>
+    /// Builds the copiers of every type in <paramref name="source"/> and settles its child lists,
+    /// so that making dormant copies of it afterwards writes nothing shared.
+    /// </summary>
+    internal static void PrepareDormant(GameObject source)
+    {
+        foreach (var c in source.ComponentList) Copier(c.GetType());
+        foreach (var child in source.Transform.Children) PrepareDormant(child.GameObject);
     }
 
     /// <summary>

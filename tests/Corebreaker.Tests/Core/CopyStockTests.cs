@@ -88,6 +88,32 @@ public class CopyStockTests
         Assert.Equal(2, scene.FindAllWithTag("block").Count);
     }
 
+    /// <summary>A stock made on several threads holds as many copies, each one whole and each one its own.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_stock_made_on_several_threads_gives_whole_copies(int threads)
+    {
+        const int count = 6000;
+        var world = new TestWorld();
+        var outside = world.Scene.CreateObject("outside");
+        var template = Template(outside);
+        var stock = world.Engine.Stock("parts");
+        stock.FillTo(template, count, threads);
+        Assert.Equal(count, stock.Count);
+
+        var made = world.Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var seen = new HashSet<GameObject>();
+        for (int i = 0; i < count; i++)
+        {
+            var taken = world.Scene.Instantiate(template, stock, Vector3.Zero, Quaternion.Identity);
+            Assert.True(seen.Add(taken));
+            if (i % 997 == 0) AssertSameCopy(made, taken, outside);
+            Assert.Equal(3, taken.Components.Count + taken.Transform.GetChild(0).GameObject.Components.Count);
+        }
+        Assert.Equal(0, stock.Count);
+    }
+
     [Fact]
     public void A_taken_copy_has_the_template_as_it_is_when_taken_not_when_stocked()
     {
