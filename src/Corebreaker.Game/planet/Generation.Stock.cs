@@ -20,8 +20,11 @@ public sealed partial class Generation
     /// </summary>
     public const int RestockPerFrame = 1000;
 
-    /// <summary>Blocks the selected planet takes, as worked out when the scene loaded.</summary>
-    private int _stockWanted;
+    /// <summary>
+    /// Threads that make the stock while the scene loads: a block's components (its record, its
+    /// sprite and its box) set only their own fields when made, so they can be made side by side.
+    /// </summary>
+    private static int MakingThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     /// <summary>The stock the rings take their blocks from.</summary>
     public CopyStock BlockStock => Engine.Stock(BlockStockName);
@@ -33,10 +36,10 @@ public sealed partial class Generation
     {
         var man = FindWithTag("planetgen")?.GetComponent<PlanetGeneratorManager>();
         if (block == null || man == null) return;
-        _stockWanted = Math.Clamp(RingsOf(man.size, man.deepness) * Math.Max(0, man.amount), 0, MostStockedBlocks);
+        int wanted = BlocksOf(man.size, man.deepness, man.amount);
         var stock = BlockStock;
-        stock.TrimTo(_stockWanted);
-        stock.FillTo(block, _stockWanted);
+        stock.TrimTo(wanted);
+        stock.FillTo(block, wanted, MakingThreads);
         ReserveRoom(man.movewave);
     }
 
@@ -53,9 +56,10 @@ public sealed partial class Generation
     {
         if (block == null || !RunShownOver()) return;
         var stock = BlockStock;
-        if (stock.Count >= _stockWanted) return;
-        stock.FillTo(block, Math.Min(_stockWanted, stock.Count + RestockPerFrame));
-        if (stock.Count >= _stockWanted) ReserveRoom(movewave);
+        int wanted = BlocksOf(size, deepness, amount); // the planet of this run: travel may have changed it
+        if (stock.Count >= wanted) return;
+        stock.FillTo(block, Math.Min(wanted, stock.Count + RestockPerFrame));
+        if (stock.Count >= wanted) ReserveRoom(movewave);
     }
 
     /// <summary>The end card of the current drill's run (the drill's own record of it goes with the drill).</summary>
@@ -63,6 +67,10 @@ public sealed partial class Generation
 
     /// <summary>True while the drill's run has ended and its end card is up.</summary>
     private bool RunShownOver() => runEnd is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    /// <summary>The blocks a planet of these rings takes at most (caves cut some), up to <see cref="MostStockedBlocks"/>.</summary>
+    public static int BlocksOf(int size, int deepness, int amount) =>
+        (int)Math.Clamp((long)RingsOf(size, deepness) * Math.Max(0, amount), 0, MostStockedBlocks);
 
     /// <summary>Rings laid from radius <paramref name="size"/> down to 3 − <paramref name="deepness"/>.</summary>
     public static int RingsOf(int size, int deepness) => Math.Max(0, size + deepness - 2);
