@@ -19,7 +19,7 @@ namespace Corebreaker.Bench;
 [SimpleJob(RunStrategy.Monitoring, iterationCount: 40, invocationCount: 1)]
 [MemoryDiagnoser]
 [MinColumn, MaxColumn, MedianColumn]
-public class PlanetBench
+public partial class PlanetBench
 {
     [Params("60x400", "Goliath")]
     public string Planet { get; set; } = "60x400";

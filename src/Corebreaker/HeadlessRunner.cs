@@ -23,6 +23,10 @@ internal static class HeadlessRunner
             fontProblem = e.Message;
         }
         using var fontLifetime = fonts;
+        // Nobody watches a headless run's frames: throughput matters, not pauses.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.Batch;
+        var hold = new BuildUpHold();
+        hold.Begin();
         using var session = HostSession.Start(options, errors, s =>
         {
             if (fonts != null) s.Engine.TextMeasurer = fonts;
@@ -30,11 +34,10 @@ internal static class HeadlessRunner
         });
 
         var engine = session.Engine;
-        // Nobody watches a headless run's frames: throughput matters, not pauses.
-        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.Batch;
         var stats = options.FrameStats ? new FrameHistogram() : null;
         long frames = (long)Math.Round(options.Seconds / FrameDelta);
-        var hold = new BuildUpHold();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long ran = 0;
         for (long i = 0; i < frames && !engine.QuitRequested && !session.StopRequested; i++)
@@ -48,6 +51,8 @@ internal static class HeadlessRunner
         }
         double wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
         hold.Stop();
+        var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+        paused = GC.GetTotalPauseDuration() - paused;
 
         // The store has already logged its notice and any saving problem to the terminal.
         session.Dispose();
@@ -59,6 +64,9 @@ internal static class HeadlessRunner
             output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "{0:0.0} game seconds in {1:0.000} s of wall time: {2:0}x real time ({3:0}x counting the {4:0.00} s of the whole process)",
                 game, wall, game / Math.Max(1e-9, wall), game / Math.Max(1e-9, process), process));
+            output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "garbage collections during the frames: {0} ({1} reaching the middle generation, {2} full), {3:0} ms of pauses; {4} held build-ups",
+                collections.Item1, collections.Item2, collections.Item3, paused.TotalMilliseconds, hold.Holds));
         }
         return ExitCodes.Success;
     }

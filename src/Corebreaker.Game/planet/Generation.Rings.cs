@@ -56,7 +56,7 @@ public sealed partial class Generation
         if (movewave)
         {
             // The block is made before its column's holder, then moved under it.
-            copy = Instantiate(block!, position, turn, null);
+            copy = Scene.Instantiate(block!, BlockStock, position, turn, null);
             if (surface && puttogeth != null)
             {
                 var holder = Instantiate(puttogeth, position, turn, dier?.Transform);
@@ -69,7 +69,7 @@ public sealed partial class Generation
         {
             // Made straight under the holder, which gives the same place, turn and scale as making
             // it at the top and moving it there, without filing its collider twice.
-            copy = Instantiate(block!, position, turn, dier?.Transform);
+            copy = Scene.Instantiate(block!, BlockStock, position, turn, dier?.Transform);
         }
 
         var sprite = copy.GetComponent<SpriteRenderer>();

@@ -17,7 +17,7 @@ public sealed partial class Generation
 
     protected override void FixedUpdate()
     {
-        if (nameT != null) nameT.Text = "[" + NumberText.Plain(prestige) + "]";
+        ShowLevel();
         if (spinny > 0) Transform.Rotate(0, 0, spinny);
         delay += Time.DeltaTime;
         RunWaveClock();
@@ -35,7 +35,7 @@ public sealed partial class Generation
             return;
         }
         // The label shows the clock as it stood before this step's advance.
-        if (waveT != null) waveT.Text = WaveClockText(waveminutes, waveseconds);
+        if (waveT != null) ShowWaveClock(waveT);
         float dt = Time.DeltaTime;
         waveseconds += dt;
         if (waveseconds >= 60)
@@ -49,6 +49,28 @@ public sealed partial class Generation
             SendWave();
             wavedelay = 0;
         }
+    }
+
+    // The label and the clock are written only when what they show changes: building their text
+    // every step was most of what a step of digging made for the collector.
+    [NoCopy] private float _shownLevel = float.NaN;
+    [NoCopy] private string? _levelText;
+    [NoCopy] private (float minutes, float seconds) _shownClock = (float.NaN, float.NaN);
+    [NoCopy] private string? _clockText;
+
+    private void ShowLevel()
+    {
+        if (nameT == null || (prestige == _shownLevel && ReferenceEquals(nameT.Text, _levelText))) return;
+        _shownLevel = prestige;
+        nameT.Text = _levelText = "[" + NumberText.Plain(prestige) + "]";
+    }
+
+    private void ShowWaveClock(Platform.UI.UIText label)
+    {
+        var clock = (waveminutes, Mathf.RoundHalfEven(waveseconds));
+        if (clock == _shownClock && ReferenceEquals(label.Text, _clockText)) return;
+        _shownClock = clock;
+        label.Text = _clockText = WaveClockText(waveminutes, waveseconds);
     }
 
     /// <summary>"minutes:seconds" with the seconds rounded half to even (so 59.5 shows 60).</summary>

@@ -164,7 +164,9 @@ public sealed partial class Generation
         copy.Tag = "Player";
         if (spawnables != null) copy.Transform.SetParent(spawnables.Transform);
         copy.SetActive(true);
-        copy.GetComponent<Drill>()?.plubo();
+        var drill = copy.GetComponent<Drill>();
+        drill?.plubo();
+        runEnd = drill?.deathScreen;
         current = copy;
     }
 }

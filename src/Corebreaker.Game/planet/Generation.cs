@@ -103,5 +103,5 @@ public sealed partial class Generation : Component
     [NoCopy] public int ringsLaid;
 
     /// <summary>Rings of a complete planet: from radius size down to 3 − deepness.</summary>
-    public int RingCount => Math.Max(0, size + deepness - 2);
+    public int RingCount => RingsOf(size, deepness);
 }

@@ -15,6 +15,7 @@ namespace Corebreaker.Platform.Core;
 public sealed class Engine
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CopyStock> _stocks = new(StringComparer.Ordinal);
     private string? _pendingScene;
 
     public Engine(IKeyStore store, DebugLog? log = null)
@@ -102,6 +103,13 @@ public sealed class Engine
     }
 
     // ---- scenes -------------------------------------------------------------------------
+
+    /// <summary>The stock of copies made ahead under <paramref name="name"/>, kept from scene to scene (see <see cref="CopyStock"/>).</summary>
+    public CopyStock Stock(string name)
+    {
+        if (!_stocks.TryGetValue(name, out var stock)) _stocks[name] = stock = new CopyStock();
+        return stock;
+    }
 
     public void RegisterScene(string name, Action<Scene> builder) => _builders[name] = builder;
 

@@ -27,6 +27,15 @@ public sealed class IndexedSet<T> where T : class
 
     public T this[int index] => (uint)index < (uint)_count ? _items[index]! : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>Makes room for <paramref name="more"/> items beyond those held, so that adding them never grows the set.</summary>
+    public void Reserve(int more)
+    {
+        long want = (long)_count + Math.Max(0, more);
+        if (want <= _items.Length) return;
+        // At least doubled, so that reserving a little more each time does not copy each time.
+        Array.Resize(ref _items, (int)Math.Min(Array.MaxLength, Math.Max(want, 2L * _items.Length)));
+    }
+
     public bool Add(T item)
     {
         if (Contains(item)) return false;

@@ -50,14 +50,14 @@ public static class ObjectCopier
         }
     }
 
-    private static GameObject CloneStructure(GameObject source, Scene scene, CopyMap map, List<GameObject> created)
+    private static GameObject CloneStructure(GameObject source, Scene? scene, CopyMap map, List<GameObject>? created)
     {
-        var copy = new GameObject(source.Name, scene) { Layer = source.Layer };
+        var copy = scene != null ? new GameObject(source.Name, scene) { Layer = source.Layer } : new GameObject(source.Name) { Layer = source.Layer };
         copy.SetTagRaw(source.Tag);
         copy.SetActiveSelfRaw(source.ActiveSelf);
         copy.Transform.CopyLocalFrom(source.Transform);
         map.Mark(source, copy);
-        created.Add(copy);
+        created?.Add(copy);
         var list = source.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -79,6 +79,129 @@ public static class ObjectCopier
             copy.Transform.AttachChildRaw(childCopy.Transform);
         }
         return copy;
+    }
+
+    /// <summary>
+    /// Makes the objects and components of a copy of <paramref name="source"/> ahead of its use:
+    /// it belongs to no scene, has run no hooks and holds no field values yet. <see cref="Refill"/>
+    /// gives it the template's values at the moment it is taken, so it never shows what the
+    /// template was when it was made. It only reads the template, so several threads may make
+    /// copies of one template at once once <see cref="PrepareDormant"/> has run (provided the
+    /// components' constructors touch nothing shared).
+    /// </summary>
+    internal static GameObject MakeDormant(GameObject source)
+    {
+        var copy = new GameObject(source.Name) { Layer = source.Layer };
+        var list = source.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyedFlag) continue;
+            var cc = Copier(c.GetType()).Create();
+            cc.SetEnabledRaw(c.Enabled);
+            copy.AttachComponentRaw(cc);
+        }
+        var children = source.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.IsDestroyed) continue;
+            copy.Transform.AttachChildRaw(MakeDormant(children[i].GameObject).Transform);
+        }
+        return copy;
+    }
+
+    /// <summary>
+    /// Builds the copiers of every type in <paramref name="source"/> and settles its child lists,
+    /// so that making dormant copies of it afterwards writes nothing shared.
+    /// </summary>
+    internal static void PrepareDormant(GameObject source)
+    {
+        foreach (var c in source.ComponentList) Copier(c.GetType());
+        foreach (var child in source.Transform.Children) PrepareDormant(child.GameObject);
+    }
+
+    /// <summary>
+    /// Turns a copy made by <see cref="MakeDormant"/> into a copy of <paramref name="source"/> in
+    /// <paramref name="scene"/>, exactly as <see cref="CopyTree"/> would have made it, and lists
+    /// its objects in <paramref name="created"/>. False, and nothing changed, when the template
+    /// no longer has the same components and children as when the copy was made.
+    /// </summary>
+    internal static bool Refill(GameObject source, GameObject copy, Scene scene, List<GameObject> created)
+    {
+        if (!SameShape(source, copy)) return false;
+        var map = _spareMap ?? new CopyMap();
+        _spareMap = null;
+        map.Begin(Interlocked.Increment(ref _stamp));
+        try
+        {
+            Restore(source, copy, scene, map, created);
+            var pairs = map.ComponentPairs;
+            for (int i = 0; i < pairs.Count; i++) pairs[i].copy(pairs[i].src, pairs[i].dst, map);
+            for (int i = 0; i < pairs.Count; i++) pairs[i].dst.OnCopied(pairs[i].src);
+            return true;
+        }
+        finally
+        {
+            map.End();
+            _spareMap = map;
+        }
+    }
+
+    private static bool SameShape(GameObject source, GameObject copy)
+    {
+        var list = source.ComponentList;
+        var mine = copy.ComponentList;
+        int k = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].IsDestroyedFlag) continue;
+            if (k >= mine.Count || mine[k].GetType() != list[i].GetType()) return false;
+            k++;
+        }
+        if (k != mine.Count) return false;
+        var children = source.Transform.Children;
+        var myChildren = copy.Transform.Children;
+        k = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.IsDestroyed) continue;
+            if (k >= myChildren.Count || !SameShape(children[i].GameObject, myChildren[k].GameObject)) return false;
+            k++;
+        }
+        return k == myChildren.Count;
+    }
+
+    /// <summary>What <see cref="CloneStructure"/> sets, on objects and components that already exist.</summary>
+    private static void Restore(GameObject source, GameObject copy, Scene scene, CopyMap map, List<GameObject> created)
+    {
+        copy.Scene = scene;
+        copy.Name = source.Name;
+        copy.Layer = source.Layer;
+        copy.SetTagRaw(source.Tag);
+        copy.SetActiveSelfRaw(source.ActiveSelf);
+        copy.Transform.CopyLocalFrom(source.Transform);
+        map.Mark(source, copy);
+        created.Add(copy);
+        var list = source.ComponentList;
+        var mine = copy.ComponentList;
+        int k = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyedFlag) continue;
+            var cc = mine[k++];
+            cc.SetEnabledRaw(c.Enabled);
+            map.Mark(c, cc);
+            map.ComponentPairs.Add((c, cc, Copier(c.GetType()).Copy));
+        }
+        var children = source.Transform.Children;
+        var myChildren = copy.Transform.Children;
+        k = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.IsDestroyed) continue;
+            Restore(children[i].GameObject, myChildren[k++].GameObject, scene, map, created);
+        }
     }
 
     private static TypeCopier Copier(Type type) => Copiers.GetOrAdd(type, BuildFn);

@@ -30,6 +30,19 @@ public sealed class Registry
         TagSet(obj.Tag).Add(obj);
     }
 
+    /// <summary>Makes room in the indexes for <paramref name="count"/> more copies of <paramref name="template"/> (its tag and its components' types).</summary>
+    internal void Reserve(GameObject template, int count)
+    {
+        if (count <= 0) return;
+        _all.Reserve(count);
+        TagSet(template.Tag).Reserve(count);
+        var more = new Dictionary<IndexedSet<Component>, int>();
+        foreach (var c in template.ComponentList)
+            foreach (var set in SetsOf(c.GetType()))
+                more[set] = more.GetValueOrDefault(set) + count;
+        foreach (var (set, n) in more) set.Reserve(n);
+    }
+
     internal void RemoveObject(GameObject obj)
     {
         _all.Remove(obj);

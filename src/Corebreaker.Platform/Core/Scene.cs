@@ -129,6 +129,39 @@ public sealed class Scene
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = CopyIn(template, out var created);
+        return Place(template, copy, created, position, rotation, parent);
+    }
+
+    /// <summary>
+    /// As <see cref="Instantiate(GameObject, Vector3, Quaternion, Transform?)"/>, taking the copy
+    /// from <paramref name="stock"/> while it has one that fits; the result is the same either way.
+    /// </summary>
+    public GameObject Instantiate(GameObject template, CopyStock stock, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy '{template.Name}': it was destroyed.");
+        var created = _createdLists.Count > 0 ? _createdLists.Pop() : new List<GameObject>();
+        var copy = stock.Take(template, this, created) ?? ObjectCopier.CopyTree(template, this, created);
+        return Place(template, copy, created, position, rotation, parent);
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more copies of <paramref name="template"/> under
+    /// <paramref name="parent"/> in the scene's indexes, the parent's children, its physics frame
+    /// (with the copies' physics records made ahead) and its sprite group, so that a burst of
+    /// copies later grows none of them on the way.
+    /// </summary>
+    public void Reserve(GameObject template, int count, Transform? parent)
+    {
+        if (count <= 0) return;
+        Registry.Reserve(template, count);
+        if (parent == null) return;
+        parent.ReserveChildren(count);
+        if (template.GetComponent<Physics.Collider>() != null) Physics.ReserveFrame(parent, count);
+        if (template.GetComponent<Rendering.SpriteRenderer>() != null) Registry.Sprites.Reserve(parent, count);
+    }
+
+    private GameObject Place(GameObject template, GameObject copy, List<GameObject> created, Vector3 position, Quaternion rotation, Transform? parent)
+    {
         if (parent != null) parent.AttachChildRaw(copy.Transform);
         copy.Transform.SetPositionAndRotation(position, rotation);
         if (parent != null)

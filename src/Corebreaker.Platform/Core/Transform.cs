@@ -285,6 +285,13 @@ public sealed class Transform
         _dirty = true;
     }
 
+    /// <summary>Makes room for <paramref name="more"/> children beyond those held (a planet's holder takes a ring of hundreds in one step).</summary>
+    internal void ReserveChildren(int more)
+    {
+        _childList ??= new List<Transform>();
+        _childList.EnsureCapacity(_childList.Count + Math.Max(0, more));
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var p = this; p != null; p = p._parent)

@@ -75,6 +75,13 @@ internal sealed class ColliderFrame : ITransformWatcher
         _members.Add(c);
     }
 
+    /// <summary>Makes room for <paramref name="more"/> members beyond those held, in the list and in the grid.</summary>
+    public void Reserve(int more)
+    {
+        _members.EnsureCapacity(_members.Count + Math.Max(0, more));
+        Grid.Reserve(more);
+    }
+
     public void Remove(Collider c)
     {
         Grid.Remove(c);

@@ -30,9 +30,17 @@ internal sealed class ColliderGrid
 
     private sealed class Cell
     {
-        public Collider[] Items = new Collider[8];
+        public Collider[] Items;
         public int Count;
+
+        public Cell(int capacity = 8) => Items = new Collider[capacity];
     }
+
+    /// <summary>Colliders a reserved cell holds before it grows: a planet's inner rings put a few dozen blocks in a cell.</summary>
+    private const int ReservedCellCapacity = 32;
+
+    /// <summary>Blocks of a planet per filled cell, about: each block covers one to four cells of 2 x 2, and each cell holds several.</summary>
+    private const int CollidersPerCell = 6;
 
     private readonly Dictionary<long, Cell> _cells = new();
     private readonly Stack<Cell> _spareCells = new();
@@ -57,6 +65,19 @@ internal sealed class ColliderGrid
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     // ---- membership ----------------------------------------------------------------------
+
+    /// <summary>
+    /// Makes room for about <paramref name="colliders"/> more small colliders: the cell table's
+    /// capacity and spare cells, so that filing them neither rehashes the table nor makes cells.
+    /// </summary>
+    public void Reserve(int colliders)
+    {
+        if (colliders <= 0) return;
+        int cells = colliders / CollidersPerCell + 1;
+        _cells.EnsureCapacity(_cells.Count + cells);
+        // Emptied cells stay filed and are used again, so spares are only made up to the burst's need.
+        while (_spareCells.Count < cells) _spareCells.Push(new Cell(ReservedCellCapacity));
+    }
 
     public void Insert(Collider c)
     {

@@ -10,7 +10,9 @@ namespace Corebreaker.Platform.Physics;
 internal sealed class PhysicsLink : ITransformWatcher
 {
     public readonly PhysicsWorld World;
-    public readonly GameObject Object;
+
+    /// <summary>The object watched; set once, when a link made ahead is first handed out.</summary>
+    public GameObject Object = null!;
     public ColliderList Colliders;
     public Rigidbody? Body;
     public bool Queued;
@@ -18,11 +20,7 @@ internal sealed class PhysicsLink : ITransformWatcher
     /// <summary>The parent's frame the colliders are filed in, or null while they are filed in the world.</summary>
     public ColliderFrame? Frame;
 
-    public PhysicsLink(PhysicsWorld world, GameObject obj)
-    {
-        World = world;
-        Object = obj;
-    }
+    public PhysicsLink(PhysicsWorld world) => World = world;
 
     public bool IsEmpty => Colliders.Count == 0 && Body == null;
 

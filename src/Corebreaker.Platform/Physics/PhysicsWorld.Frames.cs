@@ -30,6 +30,23 @@ public sealed partial class PhysicsWorld
         return f;
     }
 
+    /// <summary>Makes room in the frame of <paramref name="parent"/> for <paramref name="more"/> static colliders of its children, and makes their links ahead.</summary>
+    internal void ReserveFrame(Core.Transform parent, int more)
+    {
+        if (_disposed || more <= 0) return;
+        if (parent.ChildrenWatcher is not ColliderFrame f || f.World != this)
+        {
+            if (parent.ChildrenWatcher != null) return; // watched by something else: leave it be
+            f = new ColliderFrame(this, parent);
+            parent.ChildrenWatcher = f;
+            _frames.Add(f);
+        }
+        f.Reserve(more);
+        // Enough links for the burst, counting those still spare from an earlier reservation.
+        _spareLinks.EnsureCapacity(more);
+        while (_spareLinks.Count < more) _spareLinks.Push(new PhysicsLink(this));
+    }
+
     /// <summary>Files a collider whose world shape was just worked out from its transform, in the world or in its parent's frame.</summary>
     private void File(Collider c)
     {

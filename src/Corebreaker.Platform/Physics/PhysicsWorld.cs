@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>A static shape leaves the solver when no dynamic body has come near it for this many steps.</summary>
     private const int StaticKeepSteps = 25;
 
+    /// <summary>Static solver bodies kept for use again (see <see cref="KeepSpareStatic"/>): more than a drill's neighbourhood ever holds.</summary>
+    private const int MostSpareStatics = 256;
+
     /// <summary>Smallest size handed to the solver, which cannot take shapes without area.</summary>
     private const float MinSolverSize = 0.005f;
 
@@ -43,7 +46,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ColliderGrid _grid = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _solverStatics = new();
+    private readonly List<SolverShape> _spareStatics = new();
     private readonly List<Collider> _candidates = new();
+    private readonly Stack<PhysicsLink> _spareLinks = new();
     private readonly uint[] _layerMasks = new uint[32];
     private int _filterVersion;
     private int _nextId;
@@ -156,7 +161,10 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var t = obj.Transform;
         if (t.Watcher is PhysicsLink existing && existing.World == this) return existing;
-        var link = new PhysicsLink(this, obj);
+        // Links made ahead (see ReserveFrame) have never watched anything; released ones are
+        // never handed out again, since the moved list may still hold them.
+        var link = _spareLinks.Count > 0 ? _spareLinks.Pop() : new PhysicsLink(this);
+        link.Object = obj;
         t.Watcher = link;
         return link;
     }
@@ -310,18 +318,31 @@ public sealed partial class PhysicsWorld : IDisposable
         var centre = LocalCentre(rb, c);
         var f = rb.Body!.CreateFixture(MakeShape(c, centre, 1f));
         f.Tag = c;
-        c.Solver = new SolverShape(f, null, SizeOf(c), centre);
+        c.Solver = new SolverShape(f, null, SizeOf(c), centre, c.Kind);
         EnsureFilter(c);
     }
 
     /// <summary>Hands a static collider to the solver because a dynamic body is near it.</summary>
     private void AddStatic(Collider c)
     {
+        if (TakeSpareStatic(c) is { } spare)
+        {
+            var b = spare.StaticBody!;
+            _solver.Add(b);
+            b.SetTransform(Rigidbody.Ae(c.WCenter), MathF.Atan2(c.WAxis.Y, c.WAxis.X));
+            spare.Fixture.Tag = c;
+            b.Tag = c;
+            spare.StaticIndex = _solverStatics.Count;
+            c.Solver = spare;
+            EnsureFilter(c);
+            _solverStatics.Add(c);
+            return;
+        }
         var body = _solver.CreateBody(Rigidbody.Ae(c.WCenter), MathF.Atan2(c.WAxis.Y, c.WAxis.X), BodyType.Static);
         var f = body.CreateFixture(MakeShape(c, Vector2.Zero, 0f));
         f.Tag = c;
         body.Tag = c;
-        c.Solver = new SolverShape(f, body, SizeOf(c), Vector2.Zero) { StaticIndex = _solverStatics.Count };
+        c.Solver = new SolverShape(f, body, SizeOf(c), Vector2.Zero, c.Kind) { StaticIndex = _solverStatics.Count };
         EnsureFilter(c);
         _solverStatics.Add(c);
     }
@@ -337,6 +358,36 @@ public sealed partial class PhysicsWorld : IDisposable
         last.Solver!.StaticIndex = i;
         _solverStatics.RemoveAt(_solverStatics.Count - 1);
         c.Solver = null;
+        KeepSpareStatic(s);
+    }
+
+    // A drill digging through the planet hands the solver new blocks every few steps and takes
+    // old ones back: their bodies are kept and used again for blocks of the same shape, instead
+    // of making a body, a fixture and a polygon each time.
+    private void KeepSpareStatic(SolverShape s)
+    {
+        if (_disposed || _spareStatics.Count >= MostSpareStatics) return;
+        s.Fixture.Tag = null;
+        s.StaticBody!.Tag = null;
+        s.StaticIndex = -1;
+        s.NeededStep = 0;
+        s.FilterLayer = -1;
+        _spareStatics.Add(s);
+    }
+
+    private SolverShape? TakeSpareStatic(Collider c)
+    {
+        const float eps = 1e-4f;
+        var size = SizeOf(c);
+        for (int i = _spareStatics.Count - 1; i >= 0; i--)
+        {
+            var s = _spareStatics[i];
+            if (s.Kind != c.Kind || Vector2.DistanceSquared(s.Size, size) > eps * eps) continue;
+            _spareStatics[i] = _spareStatics[^1];
+            _spareStatics.RemoveAt(_spareStatics.Count - 1);
+            return s;
+        }
+        return null;
     }
 
     /// <summary>Bodies asleep on a static shape must notice when it moves away from under them.</summary>

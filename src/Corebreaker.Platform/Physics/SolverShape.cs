@@ -10,8 +10,9 @@ namespace Corebreaker.Platform.Physics;
 /// </summary>
 internal sealed class SolverShape
 {
-    public SolverShape(Fixture fixture, Body? staticBody, Vector2 size, Vector2 centre)
+    public SolverShape(Fixture fixture, Body? staticBody, Vector2 size, Vector2 centre, ShapeKind kind)
     {
+        Kind = kind;
         Fixture = fixture;
         StaticBody = staticBody;
         Size = size;
@@ -25,6 +26,9 @@ internal sealed class SolverShape
 
     /// <summary>Half extents (or the radius in x) and the body-local centre the copy was made with.</summary>
     public readonly Vector2 Size, Centre;
+
+    /// <summary>The shape the copy was made for: a spare static body is used again only for the same shape and size.</summary>
+    public readonly ShapeKind Kind;
 
     public int StaticIndex = -1;
     public int NeededStep;

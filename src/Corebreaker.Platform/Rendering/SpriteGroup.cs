@@ -41,6 +41,13 @@ internal sealed class SpriteGroup
 
     public bool HasGrid => _cells != null;
 
+    /// <summary>Makes room for <paramref name="more"/> sprites beyond those held.</summary>
+    public void Reserve(int more)
+    {
+        long want = (long)Count + Math.Max(0, more);
+        if (want > _items.Length) Array.Resize(ref _items, (int)Math.Min(Array.MaxLength, Math.Max(want, 2L * _items.Length)));
+    }
+
     public void Add(SpriteRenderer sr)
     {
         if (Count == _items.Length) Array.Resize(ref _items, Count * 2);

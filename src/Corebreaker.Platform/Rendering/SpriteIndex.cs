@@ -102,6 +102,12 @@ public sealed class SpriteIndex
         for (int i = 0; i < _groups.Count; i++) _groups[i].Collect(q, into);
     }
 
+    /// <summary>Makes room for <paramref name="more"/> sprites on children of <paramref name="owner"/>.</summary>
+    internal void Reserve(Transform owner, int more)
+    {
+        if (more > 0) GroupOf(owner).Reserve(more);
+    }
+
     private void Flush()
     {
         for (int i = 0; i < _pending.Count; i++)

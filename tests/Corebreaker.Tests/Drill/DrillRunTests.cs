@@ -119,6 +119,33 @@ public class DrillRunTests
         Assert.True(drill.deathScreen!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The planet's blocks are made ahead again while the end of a run is shown, a share a frame,
+    /// and never while a run is on; the next run lays its planet from them.
+    /// </summary>
+    [Fact]
+    public void While_the_end_of_a_run_is_shown_the_next_runs_blocks_are_made_ahead()
+    {
+        var w = new DrillScene(manager: m => DrillScene.Challenges(m, ("timelimit", 2)));
+        var drill = w.Park();
+        var stock = w.Planet.BlockStock;
+        const int wanted = 6 * 56; // rings from radius 8 down to 3, 56 blocks each
+        w.World.Step(10);
+        int afterLaying = stock.Count;
+        Assert.Equal(wanted - w.Planet.ringsLaid * 56, afterLaying);
+        w.World.Step(20);
+        Assert.Equal(afterLaying, stock.Count); // a run is on: nothing is made
+
+        while (!drill.deathScreen!.ActiveSelf) w.World.Step();
+        w.World.Step(2);
+        Assert.Equal(wanted, stock.Count);
+
+        w.Planet.plubo();
+        w.World.Step(10);
+        Assert.Equal(wanted - w.Planet.ringsLaid * 56, stock.Count);
+        Assert.Empty(w.World.Errors);
+    }
+
     [Fact]
     public void Two_hit_count_challenges_add_up_and_the_last_hit_ends_the_run_one_step_later()
     {

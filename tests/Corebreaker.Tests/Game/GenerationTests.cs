@@ -47,6 +47,43 @@ public class GenerationTests
 
     private static float Radius(blockdata b) => new Vector2(b.Transform.Position.X, b.Transform.Position.Y).Length();
 
+    /// <summary>
+    /// Blocks taken from the stock made while the scene loaded give the planet laid from fresh
+    /// copies: every block's place, turn, depth, material, health, yield, picture and tint, with
+    /// caves, shiny blocks and the mixed boundary rings; and the stock is what the rings used.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_planet_laid_from_the_stock_is_the_planet_laid_from_fresh_copies(bool caves)
+    {
+        string Lay(bool stocked)
+        {
+            var (world, parts) = Build(Small(caves) with { shinyblock = true });
+            var g = parts.Planet;
+            var stock = g.BlockStock;
+            int stocked0 = Generation.RingsOf(parts.Manager.size, parts.Manager.deepness) * parts.Manager.amount;
+            Assert.Equal(72, stocked0);
+            Assert.Equal(stocked0, stock.Count);
+            if (!stocked) stock.TrimTo(0);
+            parts.Stats.stat[StatSlot.shinyblocks] = 1;
+            parts.Stats.stat[StatSlot.shinychance] = 30;
+            parts.Stats.stat[StatSlot.shinyyield] = 3;
+            world.Step(10);
+            Assert.Equal(g.RingCount, g.ringsLaid);
+            if (stocked) Assert.Equal(stocked0 - Blocks(g).Count, stock.Count);
+            Assert.Empty(world.Errors);
+            return string.Join("\n", Blocks(g).Select(b =>
+            {
+                var t = b.Transform;
+                var sr = b.GetComponent<SpriteRenderer>()!;
+                return $"{t.Position.X:R} {t.Position.Y:R} {t.Position.Z:R} {t.Rotation} {b.type} {b.health:R} {b.maxhealth:R} {b.amount:R} {sr.Sprite?.Name} {sr.Color} {t.ChildCount}";
+            }));
+        }
+
+        Assert.Equal(Lay(stocked: false), Lay(stocked: true));
+    }
+
     [Fact]
     public void The_planet_is_laid_one_ring_per_fixed_step_from_the_outside_in()
     {

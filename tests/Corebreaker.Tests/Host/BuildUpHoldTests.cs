@@ -15,7 +15,7 @@ public sealed class BuildUpHoldTests
     }
 
     [Fact]
-    public void A_heavy_frame_holds_collections_until_the_frames_have_been_light_for_a_while()
+    public void A_heavy_frame_holds_collections_through_the_build_up_and_after_it_until_the_run_ends()
     {
         var before = GCSettings.LatencyMode;
         var hold = new BuildUpHold();
@@ -37,7 +37,53 @@ public sealed class BuildUpHoldTests
             Assert.True(hold.Holding);
             Assert.Equal(collections, GC.CollectionCount(0));
 
+            // Light for a while: the build-up is over, and the region stays until the run ends.
             hold.AfterFrame();
+            Assert.True(hold.Holding);
+            Assert.Equal(collections, GC.CollectionCount(0));
+            Assert.Equal(1, hold.Holds);
+            hold.Stop();
+            Assert.False(hold.Holding);
+            Assert.Equal(before, GCSettings.LatencyMode);
+        }
+        finally
+        {
+            hold.Stop();
+            _kept.Clear();
+        }
+    }
+
+    private void Middling()
+    {
+        for (int i = 0; i < 8; i++) _kept.Add(new byte[8 * 1024]); // 64 KB: a ring taken from the stock
+    }
+
+    /// <summary>
+    /// A hold opened before the scene is built holds from the start; frames between light and
+    /// heavy (rings of stocked blocks) open no hold.
+    /// </summary>
+    [Fact]
+    public void A_hold_begun_before_the_build_lasts_through_middling_frames()
+    {
+        var before = GCSettings.LatencyMode;
+        var hold = new BuildUpHold();
+        try
+        {
+            Middling();
+            hold.AfterFrame();
+            Assert.False(hold.Holding); // a middling frame opens nothing
+
+            hold.Begin();
+            Assert.True(hold.Holding);
+            Heavy(); // the scene's load, before the first frame
+            for (int f = 0; f < BuildUpHold.QuietFrames + 1; f++)
+            {
+                Middling();
+                hold.AfterFrame();
+            }
+            Assert.True(hold.Holding);
+
+            hold.Stop();
             Assert.False(hold.Holding);
             Assert.Equal(before, GCSettings.LatencyMode);
             Assert.Equal(1, hold.Holds);

@@ -132,6 +132,47 @@ public class BodyTests
         Assert.Equal(0, w.Scene.Physics.SolverStaticCount);
     }
 
+    /// <summary>
+    /// A block that left the solver hands its solver body on to the next block of its size: a ball
+    /// dropped on a second block (of another size, then of the same size, so that the first one's
+    /// body is used again) comes to rest exactly as on a block the solver never saw before.
+    /// </summary>
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(2f)]
+    public void A_static_body_used_again_holds_a_body_as_a_new_one_does(float secondWidth)
+    {
+        (float y, float vy) Drop(bool visitFirst)
+        {
+            var w = new TestWorld();
+            w.Scene.Physics.Gravity = new Vector2(0, -10);
+            Box(w.Scene, "first", new Vector2(-50, 0), size: new Vector2(4, 1));
+            Box(w.Scene, "second", new Vector2(50, 0), size: new Vector2(secondWidth, 1));
+            var rb = Body(w, "ball", visitFirst ? new Vector2(-49.7f, 4) : new Vector2(50.3f, 4));
+            if (visitFirst)
+            {
+                w.Run(2);
+                Assert.Equal(1, w.Scene.Physics.SolverStaticCount);
+                rb.Transform.Position = new Vector3(0, 40, 0); // far from both: the first block leaves the solver
+                rb.Velocity = Vector2.Zero;
+                w.Run(1);
+                Assert.Equal(0, w.Scene.Physics.SolverStaticCount);
+                rb.Transform.Position = new Vector3(50.3f, 4, 0);
+                rb.Velocity = Vector2.Zero;
+            }
+            w.Run(2);
+            Assert.Equal(1, w.Scene.Physics.SolverStaticCount);
+            Assert.Empty(w.Errors);
+            return (rb.Transform.Position.Y, rb.Velocity.Y);
+        }
+
+        var fresh = Drop(visitFirst: false);
+        var reused = Drop(visitFirst: true);
+        Assert.Equal(0.5f + 0.5f, fresh.y, 0.03f);
+        Assert.Equal(fresh.y, reused.y, 1e-4f);
+        Assert.Equal(fresh.vy, reused.vy, 1e-4f);
+    }
+
     [Theory]
     [InlineData("break")]
     [InlineData("slide away")]
