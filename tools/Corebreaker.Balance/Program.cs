@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Corebreaker.Balance;
 using Corebreaker.Game.content;
-using Corebreaker.Game.scenes;
 using Corebreaker.Platform.Diagnostics;
 using Corebreaker.Platform.Save;
 
@@ -44,9 +43,16 @@ if (saveDir != null)
     Directory.CreateDirectory(saveDir);
     save = SqliteKeyStore.Open(SaveLocation.DatabasePath(saveDir), new DebugLog());
 }
-var content = contentDir == null
-    ? null
-    : GameContent.LoadShipped(SceneModules.All, name => File.Exists(Path.Combine(contentDir, name)) ? File.ReadAllText(Path.Combine(contentDir, name)) : null);
+GameContent? content;
+try
+{
+    content = contentDir == null ? null : TableFolder.Load(contentDir);
+}
+catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
 var sim = new Simulation(seed, save, content) { Progress = line => Console.Error.WriteLine(line) };
 Directory.CreateDirectory(outDir);
 foreach (var at in checkpoints.Where(c => c < minutes).Order())
