@@ -8,11 +8,16 @@ sack, battery x electric drops, milestones' coin and drop rewards), the prestige
 the runs' level) and the rest (drill damage and reach, weapons, mastery, pets, challenges)."""
 import csv, sys, math, json, collections
 d = sys.argv[1]
+import os
 cdir = sys.argv[2] if len(sys.argv) > 2 else 'src/Corebreaker.Game/content'
-up = {r['ID']: r for r in json.load(open(cdir + '/upgrades.json'))['upgrades']}
-price = {r['name']: r['price'] for r in json.load(open(cdir + '/resources.json'))['resources']}
+def table(name):
+    # a folder of tables may hold only some of them (as the simulator's --content): the rest are the shipped ones
+    path = os.path.join(cdir, name)
+    return json.load(open(path if os.path.exists(path) else os.path.join('src/Corebreaker.Game/content', name)))
+up = {r['ID']: r for r in table('upgrades.json')['upgrades']}
+price = {r['name']: r['price'] for r in table('resources.json')['resources']}
 # what a ring of a planet is worth before any multiplier: its layers' mean selling price times its ore per ring
-worth = {p['ID']: sum(price[l['resource']] for l in p['layers']) / len(p['layers']) * p['oremultiplier'] for p in json.load(open(cdir + '/planets.json'))['planets']}
+worth = {p['ID']: sum(price[l['resource']] for l in p['layers']) / len(p['layers']) * p['oremultiplier'] for p in table('planets.json')['planets']}
 runs = list(csv.DictReader(open(d + '/runs.csv')))
 pur = list(csv.DictReader(open(d + '/purchases.csv')))
 prog = list(csv.DictReader(open(d + '/progress.csv')))
