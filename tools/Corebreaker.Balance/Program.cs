@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Corebreaker.Balance;
+using Corebreaker.Game.content;
 using Corebreaker.Platform.Diagnostics;
 using Corebreaker.Platform.Save;
 
@@ -11,6 +12,7 @@ double minutes = 60;
 int seed = 1;
 string outDir = "balance-out";
 string? saveDir = null;
+string? contentDir = null;
 var checkpoints = new List<double>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -21,13 +23,15 @@ for (int i = 0; i < args.Length; i++)
         case "--seed" when int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): seed = s; break;
         case "--out" when Next() is { } o: outDir = o; break;
         case "--save" when Next() is { } d: saveDir = d; break;
+        // A folder of tables (planets.json, upgrades.json, ...) played instead of the shipped ones of the same name, checked as at load: a tuning tried without a build.
+        case "--content" when Next() is { } c: contentDir = c; break;
         case "--checkpoints" when Next() is { } list:
             // Minutes at which a summary and a chart are written on the way (summary-M.txt, balance-M.png), so one long run also gives the short ones.
             foreach (var part in list.Split(','))
                 if (double.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var c) && c > 0) checkpoints.Add(c);
             break;
         default:
-            Console.Error.WriteLine("Usage: Corebreaker.Balance [--minutes M] [--seed N] [--out DIR] [--save DIR] [--checkpoints M1,M2,...]");
+            Console.Error.WriteLine("Usage: Corebreaker.Balance [--minutes M] [--seed N] [--out DIR] [--save DIR] [--content DIR] [--checkpoints M1,M2,...]");
             return 2;
     }
 }
@@ -39,13 +43,25 @@ if (saveDir != null)
     Directory.CreateDirectory(saveDir);
     save = SqliteKeyStore.Open(SaveLocation.DatabasePath(saveDir), new DebugLog());
 }
-var sim = new Simulation(seed, save) { Progress = line => Console.Error.WriteLine(line) };
+GameContent? content;
+try
+{
+    content = contentDir == null ? null : TableFolder.Load(contentDir);
+}
+catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+var sim = new Simulation(seed, save, content) { Progress = line => Console.Error.WriteLine(line) };
 Directory.CreateDirectory(outDir);
 foreach (var at in checkpoints.Where(c => c < minutes).Order())
 {
     sim.Play(at * 60);
     string tag = at.ToString(CultureInfo.InvariantCulture);
     File.WriteAllText(Path.Combine(outDir, $"summary-{tag}.txt"), Milestones.Of(sim).Text(seed, clock.Elapsed.TotalSeconds) + BranchIncome.Text(sim));
+    // The tables so far too, so that a long run can be looked into while it goes on (the last ones are written at the end).
+    Reports.Write(sim, outDir);
     Chart.Write(sim, Path.Combine(outDir, $"balance-{tag}.png"));
     Console.Error.WriteLine($"{sim.Elapsed / 60:0.0} min: wrote summary-{tag}.txt and balance-{tag}.png");
 }

@@ -55,11 +55,12 @@ public sealed partial class Simulation
     private double _farmedAtStart;
     private readonly PrestigePolicy _levels = new();
 
-    public Simulation(int seed, IKeyStore? store = null)
+    /// <param name="content">The tables played; the shipped ones when null (the tool's --content gives others, to try a tuning without a build).</param>
+    public Simulation(int seed, IKeyStore? store = null, GameContent? content = null)
     {
         var log = new DebugLog();
         Engine = new Engine(store ?? new MemoryKeyStore(log), log);
-        var content = GameContent.Default;
+        content ??= GameContent.Default;
         Engine.RegisterScene(SceneCatalog.MapScene, scene => _kit = SceneCatalog.BuildSolarSystem(scene, content)[0]);
         Engine.LoadSceneNow(SceneCatalog.MapScene);
         // Seeded once the map is built, so that the seed decides the planets the bot plays on.
