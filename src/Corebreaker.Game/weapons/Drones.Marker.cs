@@ -49,17 +49,13 @@ public sealed partial class Drones
     private void PlaceMarkers()
     {
         var all = Scene.Registry.AllOfType(typeof(Drones));
-        int first = -1;
-        for (int i = 0; i < all.Count && first < 0; i++)
-            if (Live((Drones)all[i])) first = i;
-        if (first < 0 || !ReferenceEquals(all[first], this)) return;
+        int first = ScreenMarkers.LeaderIndex(this, all);
+        if (first < 0) return;
         _placed ??= new List<Vector2>();
         _placed.Clear();
         for (int i = first; i < all.Count; i++)
-            if (all[i] is Drones d && Live(d)) d.PlaceMarker(_placed);
+            if (all[i] is Drones d && ScreenMarkers.Live(d)) d.PlaceMarker(_placed);
     }
-
-    private static bool Live(Drones d) => !d.IsDestroyed && d.GameObject.ActiveInHierarchy;
 
     /// <summary>Puts the marker at the screen's edge toward the drone, clear of the markers in <paramref name="placed"/>, or hides it while the drone is in sight.</summary>
     private void PlaceMarker(List<Vector2> placed)

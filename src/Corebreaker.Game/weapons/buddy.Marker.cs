@@ -34,17 +34,13 @@ public sealed partial class buddy
     private void PlaceMarkers()
     {
         var all = Scene.Registry.AllOfType(typeof(buddy));
-        int first = -1;
-        for (int i = 0; i < all.Count && first < 0; i++)
-            if (Live((buddy)all[i])) first = i;
-        if (first < 0 || !ReferenceEquals(all[first], this)) return;
+        int first = ScreenMarkers.LeaderIndex(this, all);
+        if (first < 0) return;
         _placed ??= new List<float>();
         _placed.Clear();
         for (int i = first; i < all.Count; i++)
-            if (all[i] is buddy b && Live(b)) b.PlaceMarker(_placed);
+            if (all[i] is buddy b && ScreenMarkers.Live(b)) b.PlaceMarker(_placed);
     }
-
-    private static bool Live(buddy b) => !b.IsDestroyed && b.GameObject.ActiveInHierarchy;
 
     private void PlaceMarker(List<float> placed)
     {

@@ -161,6 +161,13 @@ public sealed partial class PhysicsWorld
         where TVisitor : struct, ISweepVisitor
     {
         _grid.Sweep(origin, dir, maxT, radius, ref visitor);
+        SweepFrames(origin, dir, maxT, radius, ref visitor);
+    }
+
+    /// <summary>A sweep over every frame it may reach, each in its own space.</summary>
+    private void SweepFrames<TVisitor>(Vector2 origin, Vector2 dir, float maxT, float radius, ref TVisitor visitor)
+        where TVisitor : struct, ISweepVisitor
+    {
         for (int i = 0; i < _frames.Count; i++)
         {
             var f = _frames[i];
@@ -179,14 +186,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SweepNearest(Vector2 origin, Vector2 dir, float maxT, float radius, ref NearestCast visitor)
     {
-        for (int i = 0; i < _frames.Count; i++)
-        {
-            var f = _frames[i];
-            if (!SweepMeets(f, origin, dir, MathF.Min(maxT, visitor.Limit), radius)) continue;
-            var inFrame = new FrameVisitor<NearestCast> { Inner = visitor };
-            f.Grid.Sweep(ShapeMath.DirToLocal(origin - f.Position, f.Axis), ShapeMath.DirToLocal(dir, f.Axis), maxT, radius, ref inFrame);
-            visitor = inFrame.Inner;
-        }
+        SweepFrames(origin, dir, maxT, radius, ref visitor);
         visitor.InWorld = true;
         _grid.Sweep(origin, dir, maxT, radius, ref visitor);
     }
