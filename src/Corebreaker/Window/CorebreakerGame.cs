@@ -66,6 +66,7 @@ internal sealed class CorebreakerGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Corebreaker";
         Window.AllowUserResizing = true;
+        _input.Listen(Window);
         Stats = options.FrameStats ? new FrameHistogram() : null;
         if (options.FrameStats) Parts = (new FrameHistogram(), new FrameHistogram(), new FrameHistogram(), new FrameHistogram());
     }

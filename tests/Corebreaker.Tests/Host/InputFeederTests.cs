@@ -61,4 +61,52 @@ public sealed class InputFeederTests
         Assert.Equal(new Vector2(ex, ey), input.MousePosition);
         Assert.True(input.GetMouseButton(0));
     }
+
+    /// <summary>Feeds one frame: the window's key events for Q since the last frame ("down", "up"), then the keyboard's reading.</summary>
+    private static void Frame(InputFeeder feeder, InputState input, string events, bool held, bool focused = true)
+    {
+        input.EndFrame();
+        foreach (var e in events.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (e == "down") feeder.Taps.Down(Keys.Q);
+            else feeder.Taps.Up(Keys.Q);
+        }
+        feeder.Feed(held ? new KeyboardState(Keys.Q) : default, Mouse(0, 0), 720, focused, input);
+    }
+
+    // The key's events between two frames and the keyboard's reading at the second, and what that frame sees.
+    [Theory]
+    [InlineData(false, "down up", false, true, true, false)]     // a tap shorter than a frame: pressed and let go in it
+    [InlineData(false, "down", true, true, false, true)]         // an ordinary press
+    [InlineData(false, "down down down", true, true, false, true)] // the window's repeats of a held key: one press
+    [InlineData(false, "", true, true, false, true)]             // a press the events missed: the reading still has it
+    [InlineData(true, "up down", true, true, true, true)]        // let go and pressed again between two frames
+    [InlineData(true, "down down", true, false, false, true)]    // held on with repeats: no new press
+    [InlineData(true, "up", false, false, true, false)]          // let go
+    public void Key_events_between_frames_are_replayed_before_the_keyboards_reading(
+        bool heldBefore, string events, bool heldNow, bool pressed, bool released, bool held)
+    {
+        var feeder = new InputFeeder(() => null);
+        var input = new InputState();
+        Frame(feeder, input, heldBefore ? "down" : "", heldBefore);
+        Frame(feeder, input, events, heldNow);
+        Assert.Equal(pressed, input.GetKeyDown(KeyCodes.Q));
+        Assert.Equal(released, input.GetKeyUp(KeyCodes.Q));
+        Assert.Equal(held, input.GetKey(KeyCodes.Q));
+    }
+
+    [Fact]
+    public void A_tap_counts_in_one_frame_only_and_taps_made_without_focus_are_dropped()
+    {
+        var feeder = new InputFeeder(() => null);
+        var input = new InputState();
+        Frame(feeder, input, "down up", false);
+        Assert.True(input.GetKeyDown(KeyCodes.Q));
+        Frame(feeder, input, "", false);
+        Assert.False(input.GetKeyDown(KeyCodes.Q) || input.GetKeyUp(KeyCodes.Q));
+
+        Frame(feeder, input, "down up", false, focused: false);
+        Frame(feeder, input, "", false);
+        Assert.False(input.GetKeyDown(KeyCodes.Q));
+    }
 }
