@@ -114,12 +114,34 @@ public sealed partial class Drill
         float ceiling = corefuel * (depth * (S(StatSlot.fuelcapacity) * (elecfuel + 1) / fueldivision));
         fuelcurrent = Mathf.Clamp(fuelcurrent, -1, ceiling);
         // The text shows the ceiling as the bar held it before this step.
-        float shownMax = fuelS != null ? fuelS.MaxValue : ceiling;
-        SetText(fuelT, words.fuel + N(fuelcurrent) + "/" + N(shownMax));
+        ShowFuel(fuelcurrent, fuelS != null ? fuelS.MaxValue : ceiling);
         if (fuelS != null) fuelS.MaxValue = ceiling;
         currefluel += (fuelcurrent - currefluel) * dt * 12;
         if (fuelS != null) fuelS.Value = currefluel;
     }
+
+    [NoCopy] private (ShownFigure Fuel, ShownFigure Ceiling) _shownFuel = (new ShownFigure(int.MinValue, 0), default);
+    [NoCopy] private string? _fuelText;
+
+    /// <summary>
+    /// "fuel/ceiling", never below zero (the tank may overdraw by a step's drain before the run
+    /// ends, which is not fuel the player has), written only when a figure it shows changes: the
+    /// fuel drains every step, but its text moves a tenth at a time.
+    /// </summary>
+    private void ShowFuel(float fuel, float ceiling)
+    {
+        if (fuelT == null) return;
+        var shown = (Shown(MathF.Max(0, fuel)), Shown(ceiling));
+        if (shown == _shownFuel && ReferenceEquals(fuelT.Text, _fuelText)) return;
+        _shownFuel = shown;
+        fuelT.Text = _fuelText = words.fuel + Write(shown.Item1) + "/" + Write(shown.Item2);
+    }
+
+    /// <summary>The figure the ledger's number text would show for <paramref name="x"/>, without writing it; without a ledger, the number itself.</summary>
+    private ShownFigure Shown(float x) => Ledger is { } l ? NumberFormat.Shown(x, l.noteynumbers, l.notation) : new ShownFigure(int.MinValue, x);
+
+    /// <summary>The text of a figure from <see cref="Shown"/>, as the drill's other readouts write their numbers.</summary>
+    private string Write(ShownFigure f) => Ledger is { } l ? NumberFormat.Write(f, l.noteynumbers, l.noteynames) : NumberText.Plain((float)f.Value);
 
     /// <summary>The fuel is gone: the summary of the run, the drill's steering and picture removed, the death screen shown.</summary>
     private void EndRun()

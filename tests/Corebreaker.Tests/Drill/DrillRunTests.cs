@@ -253,10 +253,13 @@ public class DrillRunTests
         Assert.Null(w.DrillObject.Transform.GetChild(0).GameObject.GetComponent<LineRenderer>());
     }
 
+    // The text never reads below zero: the last step's overdraw is not fuel the player has.
     [Theory]
-    [InlineData(500, 100, true)]
-    [InlineData(-5, -1, false)]
-    public void Fuel_is_held_between_minus_one_and_the_ceiling(float set, float kept, bool alive)
+    [InlineData(500, 100, true, "100")]
+    [InlineData(-5, -1, false, "0")]
+    [InlineData(-0.3f, -0.3f, false, "0")]
+    [InlineData(0.04f, 0.04f, true, "0")]
+    public void Fuel_is_held_between_minus_one_and_the_ceiling_and_its_text_at_zero_and_over(float set, float kept, bool alive, string shown)
     {
         var w = new DrillScene();
         var drill = w.Park();
@@ -266,7 +269,31 @@ public class DrillRunTests
         Assert.Equal(kept, drill.fuelcurrent);
         Assert.Equal(alive, w.DrillObject.GetComponent<Drill>() != null);
         Assert.Equal(100, drill.fuelS!.MaxValue);
-        Assert.Equal("燃料: " + NumberText.Plain(kept) + "/100", drill.fuelT!.Text);
+        Assert.Equal("燃料: " + shown + "/100", drill.fuelT!.Text);
+    }
+
+    [Fact]
+    public void The_fuel_text_is_made_again_only_when_a_figure_it_shows_changes()
+    {
+        var w = new DrillScene(stats: s => s.stat[StatSlot.fuelcapacity] = 2000);
+        var drill = w.Park();
+        w.World.Step();
+        drill.fuelcurrent = 50.02f;
+        w.World.Step();
+        var text = drill.fuelT!.Text;
+        Assert.Equal("燃料: 50/2K", text);
+
+        drill.fuelcurrent = 49.98f; // another figure, the same text
+        w.World.Step();
+        Assert.Same(text, drill.fuelT.Text);
+
+        drill.fuelcurrent = 49.9f;
+        w.World.Step();
+        Assert.Equal("燃料: 49.9/2K", drill.fuelT.Text);
+
+        w.Ledger.notation = NumberNotation.Scientific; // the same figures in another notation: written again
+        w.World.Step();
+        Assert.Equal("燃料: 49.9/2e3", drill.fuelT.Text);
     }
 
     [Fact]

@@ -30,6 +30,27 @@ public class NumberFormatTests
     [InlineData(2e30f, "2E+30")]        // at or above the last threshold: the plain form in exponent notation
     public void Number_text(float value, string expected) => Assert.Equal(expected, NumberFormat.Convert(value, N, Names));
 
+    // Two numbers share a shown figure exactly when they share a text, in every notation, so a
+    // readout may compare figures instead of writing its text every frame.
+    [Theory]
+    [InlineData(12.31f, 12.34f, NumberNotation.Short, true)]
+    [InlineData(12.34f, 12.36f, NumberNotation.Short, false)]
+    [InlineData(1233.6f, 1234.4f, NumberNotation.Short, true)]       // both "1.234K"
+    [InlineData(999.96f, 1000f, NumberNotation.Short, false)]        // "1000" and "1K": the range tells them apart
+    [InlineData(999999.6f, 1000000f, NumberNotation.Short, false)]   // "1000K" and "1M"
+    [InlineData(2.3461e6f, 2.3459e6f, NumberNotation.Scientific, true)]
+    [InlineData(2.346e6f, 2.346e7f, NumberNotation.Scientific, false)]
+    [InlineData(12345.2f, 12344.8f, NumberNotation.Engineering, true)] // both "12.345e3"
+    [InlineData(-2500f, 2500f, NumberNotation.Scientific, false)]
+    [InlineData(-0.01f, 0f, NumberNotation.Short, true)]             // both "0"
+    [InlineData(float.NaN, float.NaN, NumberNotation.Short, true)]
+    public void Numbers_share_a_shown_figure_exactly_when_they_share_a_text(float a, float b, NumberNotation notation, bool same)
+    {
+        Assert.Equal(same, NumberFormat.Convert(a, N, Names, notation) == NumberFormat.Convert(b, N, Names, notation));
+        Assert.Equal(same, NumberFormat.Shown(a, N, notation) == NumberFormat.Shown(b, N, notation));
+        Assert.Equal(NumberFormat.Convert(a, N, Names, notation), NumberFormat.Write(NumberFormat.Shown(a, N, notation), N, Names));
+    }
+
     [Theory]
     [InlineData("iron", "铁")]
     [InlineData("Iron", " ")]
