@@ -13,8 +13,8 @@ namespace Corebreaker.Game.weapons;
 /// shot. The drones stay where they fly (their shots break the surface from above, as they
 /// should); only their whereabouts are brought into view. Drones flying in one direction would put
 /// their markers on one spot, so one drone places every marker each frame, sliding each along the
-/// frame until it clears those placed before it; a marker is its drone's child and goes with it,
-/// and none shows once the run's drill is gone.
+/// frame until it clears those placed before it, the buddies' markers too (<see cref="MarkerBoard"/>);
+/// a marker is its drone's child and goes with it, and none shows once the run's drill is gone.
 /// </summary>
 public sealed partial class Drones
 {
@@ -39,9 +39,6 @@ public sealed partial class Drones
 
     [NoCopy] private Camera? _camera;
 
-    /// <summary>The markers placed so far this frame, from the screen's centre (kept by the drone that places them all).</summary>
-    [NoCopy] private List<Vector2>? _placed;
-
     /// <summary>Whether the marker shows this frame: the drone is out of the camera's sight.</summary>
     public bool MarkerShown => marker != null && marker.ActiveSelf;
 
@@ -51,13 +48,12 @@ public sealed partial class Drones
         var all = Scene.Registry.AllOfType(typeof(Drones));
         int first = ScreenMarkers.LeaderIndex(this, all);
         if (first < 0) return;
-        _placed ??= new List<Vector2>();
-        _placed.Clear();
+        var placed = MarkerBoard.For(this);
         for (int i = first; i < all.Count; i++)
-            if (all[i] is Drones d && ScreenMarkers.Live(d)) d.PlaceMarker(_placed);
+            if (all[i] is Drones d && ScreenMarkers.Live(d)) d.PlaceMarker(placed);
     }
 
-    /// <summary>Puts the marker at the screen's edge toward the drone, clear of the markers in <paramref name="placed"/>, or hides it while the drone is in sight.</summary>
+    /// <summary>Puts the marker at the screen's edge toward the drone, clear of the markers in <paramref name="placed"/> (screen points), or hides it while the drone is in sight.</summary>
     private void PlaceMarker(List<Vector2> placed)
     {
         if (marker == null) return;
@@ -78,9 +74,9 @@ public sealed partial class Drones
             return;
         }
         float halfW = w * (0.5f - MarkerInsetX), halfH = h * (0.5f - MarkerInsetY);
-        var onFrame = Clear(away * ToFrame(away, halfW, halfH), halfW, halfH, placed, h * MarkerSpacing);
-        placed.Add(onFrame);
+        var onFrame = Clear(away * ToFrame(away, halfW, halfH), halfW, halfH, placed, h * MarkerSpacing, centre);
         var edge = centre + onFrame;
+        placed.Add(edge);
         var at = cam.ScreenToPlane(edge, w, h);
         marker.Transform.Position = new Vector3(at.X, at.Y, Transform.Position.Z);
         var toDrone = new Vector2(s.X, s.Y) - edge;
@@ -93,16 +89,18 @@ public sealed partial class Drones
     /// <summary>
     /// <paramref name="onFrame"/>, a point of the frame of half-width <paramref name="halfW"/> and
     /// half-height <paramref name="halfH"/> round the centre, slid along the frame (anticlockwise)
-    /// until it lies at least <paramref name="spacing"/> from every point of <paramref name="placed"/>.
-    /// Each slide clears a point it was too near; the tries are bounded for a frame too small to clear them all.
+    /// until it lies at least <paramref name="spacing"/> from every point of <paramref name="placed"/>,
+    /// whose points are counted from <paramref name="centre"/>'s origin (the screen's, when the
+    /// frame's centre is the screen's centre). Each slide clears a point it was too near; the tries
+    /// are bounded for a frame too small to clear them all.
     /// </summary>
-    public static Vector2 Clear(Vector2 onFrame, float halfW, float halfH, IReadOnlyList<Vector2> placed, float spacing)
+    public static Vector2 Clear(Vector2 onFrame, float halfW, float halfH, IReadOnlyList<Vector2> placed, float spacing, Vector2 centre = default)
     {
         float t = AlongFrame(onFrame, halfW, halfH);
         var p = onFrame;
         for (int tries = 0; tries <= 3 * placed.Count; tries++)
         {
-            if (!TooNear(p, placed, spacing)) return p;
+            if (!TooNear(centre + p, placed, spacing)) return p;
             t += spacing;
             p = OnFrame(t, halfW, halfH);
         }

@@ -11,8 +11,8 @@ namespace Corebreaker.Game.weapons;
 /// are drawn over the world and hid them. A buddy in that band, or below the screen, therefore
 /// shows a marker just above the band at its place across the screen, its chevron pointing down at
 /// it. One buddy places every marker each frame, sliding each along the band's edge clear of those
-/// placed before it; a marker is its buddy's child and goes with it, and none shows once the run's
-/// drill is gone.
+/// placed before it, the drones' markers on the screen's bottom edge too (<see cref="MarkerBoard"/>);
+/// a marker is its buddy's child and goes with it, and none shows once the run's drill is gone.
 /// </summary>
 public sealed partial class buddy
 {
@@ -24,9 +24,6 @@ public sealed partial class buddy
 
     [NoCopy] private Camera? _camera;
 
-    /// <summary>The markers' places across the screen so far this frame (kept by the buddy that places them all).</summary>
-    [NoCopy] private List<float>? _placed;
-
     public bool MarkerShown => marker != null && marker.ActiveSelf;
 
     protected override void Update() => PlaceMarkers();
@@ -36,13 +33,12 @@ public sealed partial class buddy
         var all = Scene.Registry.AllOfType(typeof(buddy));
         int first = ScreenMarkers.LeaderIndex(this, all);
         if (first < 0) return;
-        _placed ??= new List<float>();
-        _placed.Clear();
+        var placed = MarkerBoard.For(this);
         for (int i = first; i < all.Count; i++)
-            if (all[i] is buddy b && ScreenMarkers.Live(b)) b.PlaceMarker(_placed);
+            if (all[i] is buddy b && ScreenMarkers.Live(b)) b.PlaceMarker(placed);
     }
 
-    private void PlaceMarker(List<float> placed)
+    private void PlaceMarker(List<Vector2> placed)
     {
         if (marker == null) return;
         var cam = MainCamera();
@@ -59,9 +55,10 @@ public sealed partial class buddy
             Show(false);
             return;
         }
-        float x = Across(s.X, placed, spacing, w * Drones.MarkerInsetX, w * (1 - Drones.MarkerInsetX));
-        placed.Add(x);
-        var at = new Vector2(x, band + spacing / 2);
+        float y = band + spacing / 2;
+        float x = Across(s.X, y, placed, spacing, w * Drones.MarkerInsetX, w * (1 - Drones.MarkerInsetX));
+        var at = new Vector2(x, y);
+        placed.Add(at);
         var world = cam.ScreenToPlane(at, w, h);
         marker.Transform.Position = new Vector3(world.X, world.Y, Transform.Position.Z);
         var toBuddy = new Vector2(s.X, s.Y) - at;
@@ -73,24 +70,25 @@ public sealed partial class buddy
     }
 
     /// <summary>
-    /// <paramref name="x"/> held within <paramref name="low"/>..<paramref name="high"/>, then slid
-    /// right a spacing at a time until it is <paramref name="spacing"/> from every place of
-    /// <paramref name="placed"/>; past <paramref name="high"/>, slid left from where it began instead.
+    /// <paramref name="x"/> on the line at height <paramref name="y"/>, held within
+    /// <paramref name="low"/>..<paramref name="high"/>, then slid right a spacing at a time until it
+    /// is <paramref name="spacing"/> from every point of <paramref name="placed"/>; past
+    /// <paramref name="high"/>, slid left from where it began instead.
     /// </summary>
-    public static float Across(float x, IReadOnlyList<float> placed, float spacing, float low, float high)
+    public static float Across(float x, float y, IReadOnlyList<Vector2> placed, float spacing, float low, float high)
     {
         float start = Math.Clamp(x, low, high);
         for (float p = start; p <= high; p += spacing)
-            if (Clear(p, placed, spacing)) return p;
+            if (Clear(new Vector2(p, y), placed, spacing)) return p;
         for (float p = start - spacing; p >= low; p -= spacing)
-            if (Clear(p, placed, spacing)) return p;
+            if (Clear(new Vector2(p, y), placed, spacing)) return p;
         return start;
     }
 
-    private static bool Clear(float x, IReadOnlyList<float> placed, float spacing)
+    private static bool Clear(Vector2 at, IReadOnlyList<Vector2> placed, float spacing)
     {
         for (int i = 0; i < placed.Count; i++)
-            if (MathF.Abs(x - placed[i]) < spacing * 0.999f) return false;
+            if (Vector2.DistanceSquared(at, placed[i]) < spacing * spacing * 0.999f) return false;
         return true;
     }
 

@@ -172,13 +172,59 @@ public class PetCompanionTests
         Assert.Empty(w.World.Errors);
     }
 
+    // Placed points are (x, y) pairs; the band's line is at y = 0.
     [Theory]
-    [InlineData(50f, new float[0], 50f)]            // alone: where it is
-    [InlineData(50f, new[] { 50f }, 60f)]           // one on the spot: a spacing to the right
-    [InlineData(95f, new[] { 95f }, 85f)]           // no room to the right: to the left instead
-    [InlineData(-20f, new float[0], 5f)]            // held inside the band's ends
-    public void A_buddy_marker_slides_along_the_band_clear_of_those_placed_before(float x, float[] placed, float expected) =>
-        Assert.Equal(expected, buddy.Across(x, placed, 10, 5, 95), 3);
+    [InlineData(50f, new float[0], 50f)]                 // alone: where it is
+    [InlineData(50f, new[] { 50f, 0f }, 60f)]            // one on the spot: a spacing to the right
+    [InlineData(95f, new[] { 95f, 0f }, 85f)]            // no room to the right: to the left instead
+    [InlineData(-20f, new float[0], 5f)]                 // held inside the band's ends
+    [InlineData(50f, new[] { 47f, -4f }, 60f)]           // a drone's marker just under the line: cleared too
+    [InlineData(50f, new[] { 50f, -12f }, 50f)]          // one a spacing and more below: left alone
+    public void A_buddy_marker_slides_along_the_band_clear_of_those_placed_before(float x, float[] placed, float expected)
+    {
+        var points = new List<Vector2>();
+        for (int i = 0; i < placed.Length; i += 2) points.Add(new Vector2(placed[i], placed[i + 1]));
+        Assert.Equal(expected, buddy.Across(x, 0, points, 10, 5, 95), 3);
+    }
+
+    [Fact]
+    public void Drone_and_buddy_markers_at_the_bottom_of_the_screen_keep_clear_of_each_other()
+    {
+        var w = new DrillScene(stats: s => s.stat[StatSlot.drones] = 3);
+        var camera = w.Drill.cam!.GetComponent<Corebreaker.Platform.Rendering.Camera>()!;
+        var screen = w.World.Engine.Screen;
+        var template = w.Drill.petfle!.GetComponent<petfly>()!.buddy!;
+        w.World.Step(2);
+        var drill = w.DrillObject.Transform.Position;
+        var up = Vector3.Transform(Vector3.UnitY, w.Drill.cam!.Transform.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, w.Drill.cam!.Transform.Rotation);
+        var drones = w.Live<Drones>();
+        for (int i = 0; i < drones.Count; i++)
+        {
+            drones[i].GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.IsKinematic = true;
+            drones[i].Transform.Position = drill - up * 80 + right * (0.2f * i); // far below: markers on the bottom edge, near the middle
+        }
+        var buddies = new List<buddy>();
+        for (int i = 0; i < 3; i++)
+        {
+            var under = camera.ScreenToPlane(new Vector2(screen.Width * (0.5f + 0.01f * i), screen.Height * 0.08f), screen.Width, screen.Height);
+            var b = w.Scene.Instantiate(template, new Vector3(under.X, under.Y, drill.Z), Quaternion.Identity).GetComponent<buddy>()!;
+            b.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.IsKinematic = true;
+            buddies.Add(b);
+        }
+        w.World.Step(2);
+
+        var marks = drones.Select(d => d.marker!).Concat(buddies.Select(b => b.marker!)).Select(m =>
+        {
+            Assert.True(m.ActiveSelf);
+            var p = camera.WorldToScreenPoint(m.Transform.Position);
+            return new Vector2(p.X, p.Y);
+        }).ToList();
+        for (int i = 0; i < marks.Count; i++)
+            for (int j = i + 1; j < marks.Count; j++)
+                Assert.True(Vector2.Distance(marks[i], marks[j]) >= screen.Height * Drones.MarkerSpacing - 0.5f, $"markers {i} and {j} at {marks[i]} and {marks[j]}");
+        Assert.Empty(w.World.Errors);
+    }
 
     /// <summary>A floor of seven blocks across the way down, centred on <see cref="WeaponYard.Spot"/>, for a buddy to rest on.</summary>
     private static List<Corebreaker.Game.planet.blockdata> Floor(WeaponYard y, float health)
