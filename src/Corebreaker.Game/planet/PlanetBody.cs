@@ -29,6 +29,7 @@ public static class PlanetBody
         text.Color = new Color(1f, 0.93f, 0.7f, 0.75f); // a quiet mark: the drill passes right under it
         text.Outline = new Color(0, 0, 0, 0.8f);
         g.nameT = text;
+        label.AddComponent<Corebreaker.Game.ui.ClearOfHudTop>();
 
         g.block = BlockTemplate();
         g.coreGG = CoreTemplate();

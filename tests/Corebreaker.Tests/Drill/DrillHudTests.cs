@@ -57,6 +57,38 @@ public class DrillHudTests
     private static GameObject Named(DrillScene w, string name) =>
         w.Scene.Registry.AllObjects.ToArray().First(o => o.Name == name && !o.IsDestroyed);
 
+    // The level label's share of the screen's height below the top, and how much of it shows.
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0.32f, 1f)]
+    [InlineData(0.285f, 0.5f)]
+    [InlineData(0.25f, 0f)]
+    [InlineData(0.09f, 0f)]    // on the planet's title
+    [InlineData(-0.2f, 0f)]    // above the screen
+    public void The_level_label_fades_out_under_the_top_of_the_hud(float fromTop, float showing) =>
+        Assert.Equal(showing, Corebreaker.Game.ui.ClearOfHudTop.Showing(fromTop), 3);
+
+    [Fact]
+    public void The_level_label_shows_over_the_planet_at_the_start_and_is_gone_once_the_drill_bores_under_it()
+    {
+        var w = new DrillScene();
+        var label = w.Planet.nameT!;
+        var camera = w.Drill.cam!.GetComponent<Corebreaker.Platform.Rendering.Camera>()!;
+        float made = label.Color.A;
+        w.World.Run(2f);
+        Assert.Equal(made, label.Color.A, 3); // under the drill, mid-screen
+
+        var at = label.Transform.Position;
+        w.Park(new System.Numerics.Vector2(at.X, at.Y - 4.5f)); // bored in: the label is near the top of the view
+        w.DrillObject.Transform.Rotation = Angles.AboutZ(-90); // facing the core, so the camera keeps the planet below
+        w.World.Run(2f);
+        var s = camera.WorldToScreenPoint(at);
+        Assert.InRange(s.Y, w.World.Engine.Screen.Height * (1 - Corebreaker.Game.ui.ClearOfHudTop.TopShare), w.World.Engine.Screen.Height);
+        Assert.Equal(0, label.Color.A, 3);
+        Assert.Equal(0, label.Outline.A, 3);
+        Assert.Empty(w.World.Errors);
+    }
+
     private static UiRect Rect(GameObject obj)
     {
         Assert.True(obj.ActiveInHierarchy, $"'{obj.Name}' is hidden");
