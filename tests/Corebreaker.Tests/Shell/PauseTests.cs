@@ -44,6 +44,40 @@ public class PauseTests
         Assert.Equal(1, game.Engine.Time.TimeScale);
     }
 
+    // Every panel of the menu bar, whatever kind of frame it sits in.
+    [Theory]
+    [InlineData("Crafting")]
+    [InlineData("Market")]
+    [InlineData("Settings")]
+    [InlineData("Upgrades")]
+    [InlineData("Pets")]
+    [InlineData("Farming")]
+    [InlineData("Milestones")]
+    [InlineData("Statistics")]
+    public void Escape_closes_the_panel_a_menu_bar_entry_opened_and_does_not_pause(string entryName)
+    {
+        var game = new ShellScene();
+        var bar = game.Parts.Kit.Get(CorePieces.MenuBar);
+        var before = Shown(game);
+        game.Screens.Click(bar.entries.Single(b => b.GameObject.Name == entryName));
+        game.Screens.Step();
+        Assert.NotEqual(before, Shown(game));
+        game.Escape();
+        game.Screens.Step();
+        Assert.Equal(before, Shown(game));
+        Assert.False(game.Settings.menu!.ActiveSelf);
+        Assert.Equal(1, game.Engine.Time.TimeScale);
+    }
+
+    /// <summary>The names of the panels and screens showing: the menu bar's record, the panel windows and the sheets.</summary>
+    private static string Shown(ShellScene game)
+    {
+        var names = game.Scene.FindObjectsOfType<Corebreaker.Game.ui.PanelWindow>().Where(w => w.IsOpen && w.GameObject.ActiveInHierarchy).Select(w => w.GameObject.Name)
+            .Concat(game.Scene.FindObjectsOfType<Corebreaker.Game.ui.EscapeToClose>().Where(e => e.IsActiveAndEnabled).Select(e => e.GameObject.Name))
+            .Concat(game.Parts.Kit.Get(CorePieces.MenuBar).open.Where(p => p.IsActiveAndEnabled).Select(p => p.GameObject.Name));
+        return string.Join(",", names.Distinct().OrderBy(n => n));
+    }
+
     [Fact]
     public void The_settings_open_from_the_menu_bar_and_escape_closes_them_without_pausing()
     {
