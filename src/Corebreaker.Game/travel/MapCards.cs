@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Corebreaker.Game.art;
 using Corebreaker.Game.content;
@@ -167,7 +168,7 @@ public static class MapCards
             ch.completed.Add(0);
             ch.selected.Add(false);
             ch.challengenames.Add(kit.Text(MapContent.ChallengeNameId(c.ID)));
-            ch.challengedescription.Add(string.Format(kit.Text(MapContent.ChallengeDescriptionId(c.ID)), NumberText.Plain(c.multiplier)));
+            ch.challengedescription.Add(Describe(kit.Text(MapContent.ChallengeDescriptionId(c.ID)), c.multiplier));
         }
         foreach (var boost in ChallengeKinds.Boosts) ch.boostNames[boost] = kit.Text("reward:" + boost);
         board.Bind(ch);
@@ -176,6 +177,13 @@ public static class MapCards
     }
 
     /// <summary>A faint circle of short segments: the card's orbit, which also lets the card move.</summary>
+    /// <summary>
+    /// A challenge's description with its figure: {0} is the challenge's multiplier, {1} the factor
+    /// it makes where it adds to a base of one (a fuel ceiling divided by 1 + 1 is divided by 2).
+    /// </summary>
+    public static string Describe(string text, float multiplier) =>
+        string.Format(CultureInfo.InvariantCulture, text, NumberText.Plain(multiplier), NumberText.Plain(1 + multiplier));
+
     private static GameObject OrbitRing(InstallKit kit, Transform parent, PlanetCardRow row)
     {
         var ring = kit.Create("Orbit " + row.ID, parent);

@@ -26,6 +26,20 @@ public class MapContentTests
         for (int i = 2; i < prices.Count; i++) Assert.True(prices[i] > prices[i - 1]);
     }
 
+    // A challenge's description says the figure it plays with, not a sum for the player to work out.
+    [Theory]
+    [InlineData("fueldivision", 1f, "燃油上限除以 2", "Fuel capacity divided by 2")]
+    [InlineData("fueltake", 0.5f, "燃油消耗速度 x1.5", "Fuel drains 1.5 times as fast")]
+    [InlineData("blockhealth", 2f, "所有方块和核心的生命值 x2", "Every block and the core have x2 health")]
+    [InlineData("timelimit", 120f, "在 120 秒内击破核心", "Break the core within 120 seconds")]
+    [InlineData("hitcount", 300f, "只有 300 次撞击,用完燃油即耗尽", "Only 300 hits; then the fuel is gone")]
+    public void A_challenge_describes_itself_with_the_figure_it_plays_with(string kind, float multiplier, string zh, string en)
+    {
+        var entry = GameContent.Default.Texts.Entry(MapContent.ChallengeDescriptionId(kind));
+        Assert.Equal(zh, MapCards.Describe(entry.In(GameLanguage.Chinese), multiplier));
+        Assert.Equal(en, MapCards.Describe(entry.In(GameLanguage.English), multiplier));
+    }
+
     [Fact]
     public void Hazards_arrive_one_at_a_time_along_the_chain()
     {
