@@ -16,6 +16,9 @@ namespace Corebreaker.Bench;
 /// "blackhole-save": every planet bought and the central star's first two stages at the
 /// prestige that opens the next, so the star's stage list offers the black hole, with a drill
 /// that breaks its core within seconds (the swallowed view, then the credits).
+/// "late-save": every planet before the central star bought and played to its second level, with
+/// a drill that digs the later planets' tougher blocks, for looking at each planet's hazard in a
+/// run, the travel screen's prestige list and its challenges.
 /// </summary>
 public static class PreparedSaves
 {
@@ -46,6 +49,19 @@ public static class PreparedSaves
         store.SetFloat(PlanetKeys.Prestige(CentralStar.Sun), CentralStar.UnlockLevel);
         store.SetFloat(PlanetKeys.Prestige(CentralStar.Supernova), CentralStar.UnlockLevel);
         store.SetFloat(LedgerKeys.Coins, 1e20f);
+    });
+
+    public static int WriteLate(string folder) => Write(folder, "late game", store =>
+    {
+        SetStats(store, StrongDrill);
+        SetStats(store, new[] { (StatSlot.planetreach, 30f), (StatSlot.drilldamage, 1e5f) });
+        foreach (var p in GameContent.Default.Planets())
+        {
+            if (CentralStar.IsStage(p.ID)) continue;
+            store.SetFloat(PlanetKeys.Bought(p.ID), 1);
+            store.SetFloat(PlanetKeys.Prestige(p.ID), 2);
+        }
+        store.SetFloat(LedgerKeys.Coins, 1e12f);
     });
 
     private static void SetStats(IKeyStore store, IEnumerable<(int Slot, float Value)> stats)
