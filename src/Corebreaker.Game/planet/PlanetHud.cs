@@ -75,6 +75,9 @@ public static class PlanetHud
         button.OnClick.AddListener(generation.Prestige);
         button.GameObject.AddComponent<Breathe>();
 
+        // Escape claims too: the claim is the panel's only way on, and Escape must not pause the game
+        // behind it, whose map would leave the broken core unclaimed.
+        root.GameObject.AddComponent<EscapeToClose>().close = generation.Prestige;
         generation.prestigemenu = root.GameObject;
         generation.pressyy = sound;
         root.GameObject.SetActive(false);

@@ -1,3 +1,4 @@
+using Corebreaker.Game.core;
 using Corebreaker.Game.scenes;
 using Corebreaker.Platform.Audio;
 using Corebreaker.Platform.Core;
@@ -8,7 +9,9 @@ namespace Corebreaker.Game.shell;
 /// <summary>
 /// The end of the game, shown when the black hole has swallowed the view: first the ending screen,
 /// then the credits roll with its music; from there the game starts again on the solar-system map
-/// (no cover), or the player quits. Escape goes one step on: the roll, then the new start.
+/// (no cover), or the player quits. Escape goes one step on: the roll, then the new start. The
+/// screen is one of the menu bar's open panels while it shows, so that Escape is its own and
+/// does not pause the game behind it as well.
 /// </summary>
 public sealed class credits : Component
 {
@@ -17,10 +20,22 @@ public sealed class credits : Component
     public GameObject? end;
     public GameObject? creditsG;
 
+    [NoCopy] private MenuPanel? _onBar;
+
+    protected override void OnEnable()
+    {
+        if (_onBar == null && FindObjectOfType<MenuBar>() is { } bar) _onBar = bar.Register(GameObject, StepOn);
+    }
+
     protected override void Update()
     {
         if (musicA != null && musicV != null) Music(musicA, musicV.Value);
-        if (!Input.GetKeyDown(Platform.Input.KeyCodes.Escape)) return;
+        if (_onBar == null && Input.GetKeyDown(Platform.Input.KeyCodes.Escape)) StepOn();
+    }
+
+    /// <summary>What Escape does: from the ending to the roll, from the roll to the new start.</summary>
+    private void StepOn()
+    {
         if (end != null && end.ActiveSelf) Skip();
         else Resset();
     }

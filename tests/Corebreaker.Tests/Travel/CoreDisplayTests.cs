@@ -38,6 +38,27 @@ public class CoreDisplayTests
     }
 
     [Fact]
+    public void Escape_on_the_prestige_panel_claims_the_core_and_does_not_pause_the_game_behind()
+    {
+        var w = Scene();
+        var settings = w.Scene.FindObjectOfType<SettingsManager>()!;
+        var store = w.World.Store;
+        float level = store.GetFloat(PlanetKeys.Prestige(w.Planet.ID));
+        w.Planet.core!.health = -2;
+        w.World.Step(2);
+        Assert.True(w.Planet.prestigemenu!.ActiveSelf);
+
+        w.Hold(Corebreaker.Platform.Input.KeyCodes.Escape, true);
+        w.World.Step();
+        w.Hold(Corebreaker.Platform.Input.KeyCodes.Escape, false);
+        w.World.Step();
+        Assert.False(w.Planet.prestigemenu.ActiveSelf);
+        Assert.Equal(level + 1, store.GetFloat(PlanetKeys.Prestige(w.Planet.ID)));
+        Assert.False(settings.IsPaused);
+        Assert.Equal(1, w.World.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_picture_shrinks_with_the_core_health()
     {
         var w = Scene();
@@ -111,6 +132,32 @@ public class CoreDisplayTests
         Assert.True(c.creditsG!.ActiveSelf);
         c.Resset();
         w.World.Step();
+        Assert.Equal(SceneCatalog.MapScene, w.World.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Escape_on_the_ending_rolls_the_credits_then_starts_again_and_never_pauses_the_game_behind()
+    {
+        var w = Scene();
+        SceneCatalog.RegisterAll(w.World.Engine);
+        var c = w.Kit.Get(CreditsModule.Credits);
+        var settings = w.Scene.FindObjectOfType<SettingsManager>()!;
+        c.GameObject.SetActive(true);
+        w.World.Step();
+        void Escape()
+        {
+            w.Hold(Corebreaker.Platform.Input.KeyCodes.Escape, true);
+            w.World.Step();
+            w.Hold(Corebreaker.Platform.Input.KeyCodes.Escape, false);
+            w.World.Step();
+        }
+
+        Escape();
+        Assert.False(c.end!.ActiveSelf);
+        Assert.True(c.creditsG!.ActiveSelf);
+        Assert.False(settings.IsPaused);
+        Assert.False(settings.menu!.ActiveSelf);
+        Escape();
         Assert.Equal(SceneCatalog.MapScene, w.World.Engine.ActiveSceneName);
     }
 }
