@@ -22,12 +22,35 @@ public sealed class MapHud : Component
     public string coinsWord = "";
     public string reachWord = "";
 
+    [NoCopy] private ResourceManager? _ledger;
+    [NoCopy] private Stats? _stats;
+    [NoCopy] private ShownFigure _shownCoins = new(int.MinValue, 0);
+    [NoCopy] private float _shownReach = float.NaN;
+
+    // The texts are written only when their figures change: the map shows every frame, and
+    // writing them anew each frame was garbage for the collector while the player looked at it.
     protected override void Update()
     {
-        var ledger = FindWithTag("resourceman")?.GetComponent<ResourceManager>();
-        var stats = FindWithTag("stats")?.GetComponent<Stats>();
-        if (coins != null && ledger != null) coins.Text = coinsWord + ledger.numberconverter(ledger.coins);
-        if (reach != null && stats != null) reach.Text = reachWord + NumberText.Plain(stats.returnNumber(StatSlot.planetreach));
+        if (_ledger == null || _ledger.IsDestroyed) _ledger = FindWithTag("resourceman")?.GetComponent<ResourceManager>();
+        if (_stats == null || _stats.IsDestroyed) _stats = FindWithTag("stats")?.GetComponent<Stats>();
+        if (coins != null && _ledger != null)
+        {
+            var shown = NumberFormat.Shown(_ledger.coins, _ledger.noteynumbers, _ledger.notation);
+            if (shown != _shownCoins)
+            {
+                _shownCoins = shown;
+                coins.Text = coinsWord + NumberFormat.Write(shown, _ledger.noteynumbers, _ledger.noteynames);
+            }
+        }
+        if (reach != null && _stats != null)
+        {
+            float level = _stats.returnNumber(StatSlot.planetreach);
+            if (!level.Equals(_shownReach))
+            {
+                _shownReach = level;
+                reach.Text = reachWord + NumberText.Plain(level);
+            }
+        }
     }
 
     public static void Build(InstallKit kit, Canvas canvas)

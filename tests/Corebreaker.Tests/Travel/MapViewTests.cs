@@ -78,4 +78,29 @@ public class MapViewTests
         float turned = moving.Transform.EulerAngles.Z;
         Assert.Equal(60, turned, 1);
     }
+
+    [Fact]
+    public void The_maps_wallet_writes_its_texts_again_only_when_the_coins_or_the_reach_it_shows_change()
+    {
+        var s = new SolarScene();
+        var hud = s.H.Find<MapHud>();
+        var coins = hud.coins!;
+        var reach = hud.reach!;
+        s.Ledger.coins = 1500;
+        s.H.Step();
+        var text = coins.Text;
+        var reachText = reach.Text;
+        Assert.EndsWith("1.5K", text);
+
+        s.Ledger.coins = 1500.2f; // the same figure shown
+        s.H.Step(3);
+        Assert.Same(text, coins.Text);
+        Assert.Same(reachText, reach.Text);
+
+        s.Ledger.coins = 2600;
+        s.Stat(Corebreaker.Game.core.StatSlot.planetreach, 3);
+        s.H.Step();
+        Assert.EndsWith("2.6K", coins.Text);
+        Assert.EndsWith("3", reach.Text);
+    }
 }
