@@ -53,6 +53,8 @@ public sealed class MapHud : Component
         }
     }
 
+    private static readonly Color HeadingFace = new(0.02f, 0.03f, 0.07f, 0.78f);
+
     public static void Build(InstallKit kit, Canvas canvas)
     {
         var back = UiLook.Button(canvas.Transform, "Back", kit.Text("back"), UiLook.QuietColor, Color.White, 22, new Vector2(140, 48));
@@ -61,6 +63,8 @@ public sealed class MapHud : Component
         UiLook.Clicks(UiLook.ClickSource(canvas.Transform), back);
         kit.Put(MapModule.Back, back);
 
+        // A quiet face under the heading: the planets orbit under it, and their cards and names read through the text.
+        SoftFace.Under(canvas.Transform, "Heading Face", HeadingFace).Rect().Place(UiAnchor.TopLeft, new Vector2(180, -16), new Vector2(360, 80));
         var heading = UiLook.Title(canvas.Transform, "Heading", kit.Text("heading"), 32, UiLook.Gold, TextAnchor.MiddleLeft, heavy: false);
         heading.Transform.Parent!.GameObject.Rect().Place(UiAnchor.TopLeft, new Vector2(192, -22), new Vector2(480, 40));
         var sub = UiLook.Label(canvas.Transform, "Subheading", kit.Text("subheading"), 17, UiLook.Muted);
