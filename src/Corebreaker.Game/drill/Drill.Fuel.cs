@@ -31,7 +31,7 @@ public sealed partial class Drill
             if (timelimitC >= 0)
             {
                 timelimitC -= dt;
-                SetText(timelimitT, NumberText.Plain(Mathf.RoundHalfEven(timelimitC)));
+                SetNumber(timelimitT, "", Mathf.RoundHalfEven(timelimitC), ref _shownTime, ref _timeText);
             }
             else fuelcurrent = 0;
         }
@@ -58,11 +58,11 @@ public sealed partial class Drill
 
         FireWeapons(dt);
 
-        SetText(currentbeaconsT, NumberText.Plain(currentbeacons));
+        SetNumber(currentbeaconsT, "", currentbeacons, ref _shownBeacons, ref _beaconsText);
         if (hitcountB)
         {
             if (hitcountC <= 0) fuelcurrent = 0;
-            SetText(hitcountT, words.hitsLeft + NumberText.Plain(hitcountC));
+            SetNumber(hitcountT, words.hitsLeft, hitcountC, ref _shownHits, ref _hitsText);
         }
         else SetText(hitcountT, "");
     }
@@ -70,6 +70,20 @@ public sealed partial class Drill
     private static void SetText(Platform.UI.UIText? label, string text)
     {
         if (label != null) label.Text = text;
+    }
+
+    // The step's readouts hold the figure they last wrote and the text they wrote it in: the
+    // countdowns and the beacon count stay the same for many steps, and writing them anew each
+    // step was garbage for the collector.
+    [NoCopy] private float _shownTime = float.NaN, _shownBeacons = float.NaN, _shownHits = float.NaN;
+    [NoCopy] private string? _timeText, _beaconsText, _hitsText;
+
+    /// <summary>Writes <paramref name="prefix"/> and <paramref name="value"/> into <paramref name="label"/> unless that figure is what it last wrote there and the label still shows it.</summary>
+    private static void SetNumber(Platform.UI.UIText? label, string prefix, float value, ref float shown, ref string? written)
+    {
+        if (label == null || (value.Equals(shown) && ReferenceEquals(label.Text, written))) return;
+        shown = value;
+        label.Text = written = prefix + NumberText.Plain(value);
     }
 
     /// <summary>A fifth of the fuel every two seconds (less with the fuel shield), with a camera shake.</summary>

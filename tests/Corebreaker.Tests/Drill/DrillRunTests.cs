@@ -112,6 +112,9 @@ public class DrillRunTests
         Assert.All(shown, s => Assert.Equal(NumberText.Plain(MathF.Round(s.left, MidpointRounding.ToEven)), s.text));
         Assert.Equal("9", shown.First(s => s.left < 9.5f).text);
         Assert.Equal("10", shown.Last(s => s.left >= 9.5f).text);
+        // A second's text is written once and kept, not made again each step.
+        for (int i = 1; i < shown.Count; i++)
+            if (shown[i].text == shown[i - 1].text) Assert.Same(shown[i - 1].text, shown[i].text);
         Assert.NotNull(drillObject.GetComponent<Drill>()); // below zero now, but the check comes next step
 
         w.World.Step();
