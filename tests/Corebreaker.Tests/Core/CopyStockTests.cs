@@ -272,4 +272,52 @@ public class CopyStockTests
         Assert.DoesNotContain(box, scene.Physics.OverlapCircle(new Vector2(10.9f, 5), 0.01f));
         Assert.Throws<InvalidOperationException>(() => scene.Join(copy));
     }
+
+    private sealed class Holder : Component
+    {
+        public List<GameObject> more = new();
+    }
+
+    private sealed class Inner : Component
+    {
+        public GameObject? next;
+        public float value = 3;
+        public readonly List<string> hooks = new();
+        protected internal override void Awake() => hooks.Add("Awake");
+    }
+
+    private sealed class Deepest : Component
+    {
+    }
+
+    /// <summary>
+    /// A loaded scene has copied once, into no scene, the templates its objects hold, through
+    /// lists and through the templates' own fields, so the first real copy of each kind compiles
+    /// nothing; the scene and the templates are as they were, and no hook ran on them.
+    /// </summary>
+    [Fact]
+    public void A_loaded_scene_has_warmed_the_templates_it_holds_without_changing_anything()
+    {
+        var deepest = new GameObject("deepest");
+        deepest.AddComponent<Deepest>();
+        var inner = new GameObject("inner");
+        var part = inner.AddComponent<Inner>();
+        part.next = deepest;
+        var world = new TestWorld(scene =>
+        {
+            var h = scene.CreateObject("holder").AddComponent<Holder>();
+            h.more.Add(inner);
+            h.more.Add(scene.CreateObject("live"));
+        });
+        int objects = world.Scene.Registry.ObjectCount;
+        Assert.True(ObjectCopier.IsWarm(typeof(Inner)));
+        Assert.True(ObjectCopier.IsWarm(typeof(Deepest)));
+        Assert.Equal(objects, world.Scene.Registry.ObjectCount);
+        Assert.True(inner.IsTemplate);
+        Assert.Empty(part.hooks);
+        Assert.Equal(3, part.value);
+        var copy = world.Scene.Instantiate(inner).GetComponent<Inner>()!;
+        Assert.Equal(new[] { "Awake" }, copy.hooks);
+        Assert.Same(deepest, copy.next);
+    }
 }
