@@ -13,10 +13,11 @@ public partial class PlanetBench
     /// prints the time and the bytes of each tenth of the rings, the collections on the way, and
     /// the same again for a second planet laid after the first was cleared. BenchmarkDotNet's
     /// iterations start warm; this shows what a player's first planet and the next one cost.
+    /// <paramref name="planet"/> names a planet of the game's table, or "Big" for the benches' 60 x 400 planet.
     /// </summary>
     public static int Rings(string planet, int planets)
     {
-        var row = planet == "Goliath" ? GameContent.Default.Planet("Goliath") : BigPlanet();
+        var row = planet == "Big" ? BigPlanet() : GameContent.Default.Planet(planet);
         for (int run = 0; run < planets; run++)
         {
             var (engine, g) = StartedPlanet(row);
@@ -24,16 +25,20 @@ public partial class PlanetBench
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             var pause0 = GC.GetTotalPauseDuration();
             var times = new List<double>();
-            long start = Stopwatch.GetTimestamp();
+            double total = 0, ticks = 0;
             for (int r = g.size; r > 2 - g.deepness; r--)
             {
                 long t = Stopwatch.GetTimestamp();
                 g.er = r;
                 g.InstantiateCircle(r, g.amount, g.LayerAt(r), r == g.size);
+                double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                times.Add(ms);
+                total += ms;
+                // The frame between two rings is timed apart: it is the scene's tick, not the laying.
+                long f = Stopwatch.GetTimestamp();
                 BenchTicks.FrameTick(engine, engine.ActiveScene!);
-                times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                ticks += Stopwatch.GetElapsedTime(f).TotalMilliseconds;
             }
-            double total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             int blocks = engine.ActiveScene!.Registry.FindAllWithTag("block").Count;
             times.Sort();
@@ -41,7 +46,7 @@ public partial class PlanetBench
                               $"({total * 1000 / Math.Max(1, blocks):0.00} us a block), ring median {times[times.Count / 2]:0.00} ms, " +
                               $"p90 {times[times.Count * 9 / 10]:0.00}, worst {times[^1]:0.00}; {bytes / (double)Math.Max(1, blocks):0} B a block; " +
                               $"collections {GC.CollectionCount(0) - gc0}/{GC.CollectionCount(1) - gc1}/{GC.CollectionCount(2) - gc2}, " +
-                              $"paused {(GC.GetTotalPauseDuration() - pause0).TotalMilliseconds:0} ms");
+                              $"paused {(GC.GetTotalPauseDuration() - pause0).TotalMilliseconds:0} ms; the frames between the rings {ticks:0.0} ms");
         }
         return 0;
     }

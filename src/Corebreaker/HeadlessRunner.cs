@@ -8,6 +8,9 @@ internal static class HeadlessRunner
 {
     public const float FrameDelta = 1f / 60f;
 
+    /// <summary>The frame from which a digging run counts as settled: ten seconds in, the largest planet is laid and the first breaks are behind.</summary>
+    public const int SettledFrame = 600;
+
     public static int Run(HostOptions options, TextWriter output, TextWriter errors)
     {
         // Layout measures with the real fonts when they are there, so a headless run lays out the
@@ -38,10 +41,14 @@ internal static class HeadlessRunner
         long frames = (long)Math.Round(options.Seconds / FrameDelta);
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var paused = GC.GetTotalPauseDuration();
+        var compiling = System.Runtime.JitInfo.GetCompilationTime();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        long made = GC.GetAllocatedBytesForCurrentThread(), madeLater = 0;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         long ran = 0;
         for (long i = 0; i < frames && !engine.QuitRequested && !session.StopRequested; i++)
         {
+            if (i == SettledFrame) madeLater = GC.GetAllocatedBytesForCurrentThread();
             stats?.Begin();
             if (options.Dig) DigPilot.Hold(engine.Input, engine.Screen.Width, engine.Screen.Height, i);
             engine.Frame(FrameDelta);
@@ -50,6 +57,11 @@ internal static class HeadlessRunner
             ran++;
         }
         double wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        long madeAll = GC.GetAllocatedBytesForCurrentThread();
+        made = madeAll - made;
+        madeLater = ran > SettledFrame ? madeAll - madeLater : 0;
+        compiling = System.Runtime.JitInfo.GetCompilationTime() - compiling;
+        compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
         hold.Stop();
         var collections = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         paused = GC.GetTotalPauseDuration() - paused;
@@ -67,6 +79,12 @@ internal static class HeadlessRunner
             output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "garbage collections during the frames: {0} ({1} reaching the middle generation, {2} full), {3:0} ms of pauses; {4} held build-ups",
                 collections.Item1, collections.Item2, collections.Item3, paused.TotalMilliseconds, hold.Holds));
+            output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "made on the game thread: {0:0} bytes a frame ({1:0} a frame from the tenth second on, when the planet is laid)",
+                made / (double)Math.Max(1, ran), madeLater / (double)Math.Max(1, ran - SettledFrame)));
+            output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "compiled during the frames: {0} methods, {1:0} ms of compiling on every thread (first compiles and the rewrites of hot code)",
+                compiled, compiling.TotalMilliseconds));
         }
         return ExitCodes.Success;
     }

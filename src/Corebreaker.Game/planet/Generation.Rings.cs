@@ -68,8 +68,9 @@ public sealed partial class Generation
         else
         {
             // Made straight under the holder, which gives the same place, turn and scale as making
-            // it at the top and moving it there, without filing its collider twice.
-            copy = Scene.Instantiate(block!, BlockStock, position, turn, dier?.Transform);
+            // it at the top and moving it there, and finished before it joins the scene, so that
+            // its collider is filed once, where the block ends up.
+            copy = Scene.InstantiateUnjoined(block!, BlockStock, position, turn, dier?.Transform);
         }
 
         var sprite = copy.GetComponent<SpriteRenderer>();
@@ -142,25 +143,30 @@ public sealed partial class Generation
         if (t == 1) copy.Transform.Position = copy.Transform.Position with { Z = -0.1f };
         else if (t >= 2) copy.Transform.Position = copy.Transform.Position with { Z = -0.2f };
 
+        bool shiny = false;
         if (shinyOn)
         {
             int u = rng.Range(1, 101);
             if (stat!.returnNumber(StatSlot.shinychance) >= u)
             {
+                shiny = true;
                 data.amount *= stat.returnNumber(StatSlot.shinyyield);
                 data.health *= 100;
                 data.maxhealth = data.health;
                 const float gain = 100f / 255f;
                 tint = tint with { R = tint.R + gain, G = tint.G + gain, B = tint.B + gain };
-                if (statspam != null)
-                {
-                    var sparkle = Instantiate(statspam, copy.Transform.Position, statspam.Transform.Rotation, copy.Transform);
-                    sparkle.Transform.LocalScale = Vector3.One;
-                }
             }
         }
 
         if (sprite != null) sprite.Color = tint;
+        if (!movewave) Scene.Join(copy);
+
+        // The sparkle is made under the block once the block is in the scene.
+        if (shiny && statspam != null)
+        {
+            var sparkle = Instantiate(statspam, copy.Transform.Position, statspam.Transform.Rotation, copy.Transform);
+            sparkle.Transform.LocalScale = Vector3.One;
+        }
     }
 
     /// <summary>

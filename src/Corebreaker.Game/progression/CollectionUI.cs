@@ -25,6 +25,9 @@ public sealed class CollectionUI : Component
     /// <summary>The game time at which the row hides, set by the ledger each time it shows the row.</summary>
     [NoCopy] public double hideAt = double.PositiveInfinity;
 
+    [NoCopy] private (float value, NumberNotation notation) _shownAdded, _shownTotal;
+    [NoCopy] private string? _addedText, _totalText;
+
     protected override void FixedUpdate()
     {
         if (Time.Time >= hideAt)
@@ -34,8 +37,19 @@ public sealed class CollectionUI : Component
         }
         if (!set || res == null) return;
         if (nameT != null) nameT.Text = name;
-        if (amountT != null) amountT.Text = "x" + res.numberconverter(added);
-        if (totalT != null) totalT.Text = "[" + res.numberconverter(res.resourceamount[type]) + "]";
+        // The figures' texts are made again only when a figure (or the notation) changes.
+        if (amountT != null)
+        {
+            var now = (added, res.notation);
+            if (_addedText == null || now != _shownAdded) (_shownAdded, _addedText) = (now, "x" + res.numberconverter(added));
+            amountT.Text = _addedText;
+        }
+        if (totalT != null)
+        {
+            var now = (res.resourceamount[type], res.notation);
+            if (_totalText == null || now != _shownTotal) (_shownTotal, _totalText) = (now, "[" + res.numberconverter(now.Item1) + "]");
+            totalT.Text = _totalText;
+        }
         if (TOT != null && mas != null)
         {
             TOT.MaxValue = mas.Need(res, type);

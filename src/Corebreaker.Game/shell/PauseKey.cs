@@ -31,16 +31,21 @@ public sealed class PauseKey : Component
     private bool AnyPanelOpen()
     {
         if (FindObjectOfType<MenuBar>()?.Top != null) return true;
-        foreach (var window in Scene.FindObjectsOfType<PanelWindow>())
-            if (window.IsOpen && window.GameObject.ActiveInHierarchy) return true;
+        // The scene's own index of the kind, read in place: a list of them made every frame was
+        // garbage for the collector. Only live, active ones count, as the scene's lookups go.
+        var windows = Scene.Registry.AllOfType(typeof(PanelWindow));
+        for (int i = 0; i < windows.Count; i++)
+            if (windows[i] is PanelWindow { IsDestroyed: false, IsOpen: true } w && w.GameObject.ActiveInHierarchy) return true;
         return false;
     }
 
     /// <summary>A key row is waiting for its key (or took Escape as its cancel this frame).</summary>
     private bool Rebinding()
     {
-        foreach (var row in Scene.FindObjectsOfType<bind>())
-            if (row.binding || row.busyFrame >= Time.FrameCount - 1) return true;
+        var rows = Scene.Registry.AllOfType(typeof(bind));
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i] is bind { IsDestroyed: false } row && row.GameObject.ActiveInHierarchy
+                && (row.binding || row.busyFrame >= Time.FrameCount - 1)) return true;
         return false;
     }
 }

@@ -125,6 +125,9 @@ public sealed partial class SettingsManager
         if (MUSICE != null) musicvolume = MUSICE.Value;
     }
 
+    [NoCopy] private (string word, float value) _shownFrameRate;
+    [NoCopy] private string? _frameRateText;
+
     private void FollowMainControls()
     {
         // The title screen has only the intro's sliders: they are its source in either mode.
@@ -132,7 +135,14 @@ public sealed partial class SettingsManager
         if ((MUSICS ?? MUSICE) is { } music) musicvolume = music.Value;
         if (FrameRateS != null)
         {
-            if (framerateT != null) framerateT.Text = fpsWord + FrameRateS.Value.ToString(CultureInfo.InvariantCulture);
+            if (framerateT != null)
+            {
+                // Made again only when the slider or the word changes: this runs every frame.
+                var now = (fpsWord, FrameRateS.Value);
+                if (_frameRateText == null || now != _shownFrameRate)
+                    (_shownFrameRate, _frameRateText) = (now, fpsWord + FrameRateS.Value.ToString(CultureInfo.InvariantCulture));
+                framerateT.Text = _frameRateText;
+            }
             framerate = (int)FrameRateS.Value;
         }
         if (particalsT != null) particals = booltofloat(particalsT.IsOn);

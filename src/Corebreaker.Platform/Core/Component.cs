@@ -68,6 +68,11 @@ public abstract class Component
     internal int[]? DeeperTypeSlots; // types more than three levels below Component (rare)
     internal int UpdateSlot = -1, FixedSlot = -1;
 
+    private Hooks _hooks;
+
+    /// <summary>The hooks this component's type overrides, looked up once per component: a planet wakes three components a block.</summary>
+    internal Hooks HookFlags => _hooks != 0 ? _hooks : _hooks = HookTable.For(GetType()) | Hooks.Known;
+
     /// <summary>The copy made of this component by the copy operation with the same stamp.</summary>
     internal int CopyStamp;
     internal Component? CopyTarget;

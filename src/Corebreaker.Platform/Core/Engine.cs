@@ -154,6 +154,7 @@ public sealed class Engine
         leaving?.Unload();
         ActiveScene = scene;
         scene.Wake();
+        ObjectCopier.WarmTemplatesOf(scene);
         SceneLoaded?.Invoke(scene);
     }
 

@@ -12,6 +12,11 @@ internal enum Hooks
     FixedUpdate = 2,
     Start = 4,
     Contact = 8,
+    Awake = 16,
+    OnEnable = 32,
+
+    /// <summary>Set on a component's cached flags once they have been looked up.</summary>
+    Known = 1 << 30,
 }
 
 internal static class HookTable
@@ -29,6 +34,8 @@ internal static class HookTable
         if (Overrides(type, "FixedUpdate")) h |= Hooks.FixedUpdate;
         if (Overrides(type, "Start")) h |= Hooks.Start;
         if (Overrides(type, "OnContactEnter") || Overrides(type, "OnContactExit")) h |= Hooks.Contact;
+        if (Overrides(type, "Awake")) h |= Hooks.Awake;
+        if (Overrides(type, "OnEnable")) h |= Hooks.OnEnable;
         return h;
     }
 

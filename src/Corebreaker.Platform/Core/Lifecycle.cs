@@ -102,16 +102,20 @@ internal sealed class Lifecycle
     {
         if (c.Awoken || c.IsDestroyedFlag || !c.GameObject.ActiveInHierarchy) return;
         c.Awoken = true;
-        Invoke(c, static x => x.Awake(), "Awake");
+        if ((c.HookFlags & Hooks.Awake) != 0) Invoke(c, static x => x.Awake(), "Awake");
     }
 
     private void Enable(Component c)
     {
         if (c.Live || !c.Awoken || !c.IsActiveAndEnabled) return;
         c.Live = true;
-        Invoke(c, static x => x.OnEnable(), "OnEnable");
-        if (!c.Live) return; // disabled again by its own OnEnable
-        var hooks = HookTable.For(c.GetType());
+        var hooks = c.HookFlags;
+        // Only a hook of the type's own runs; the base's are empty.
+        if ((hooks & Hooks.OnEnable) != 0)
+        {
+            Invoke(c, static x => x.OnEnable(), "OnEnable");
+            if (!c.Live) return; // disabled again by its own OnEnable
+        }
         if ((hooks & Hooks.Update) != 0) _updates.Add(c);
         if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdates.Add(c);
         if (c.Started) return;
@@ -144,7 +148,7 @@ internal sealed class Lifecycle
             if (c.Started) continue;
             if (!c.Live) continue; // a disabled component starts when it is enabled again
             c.Started = true;
-            if ((HookTable.For(c.GetType()) & Hooks.Start) != 0) Invoke(c, static x => x.Start(), "Start");
+            if ((c.HookFlags & Hooks.Start) != 0) Invoke(c, static x => x.Start(), "Start");
         }
     }
 

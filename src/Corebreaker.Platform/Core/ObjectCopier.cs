@@ -81,6 +81,100 @@ public static class ObjectCopier
         return copy;
     }
 
+    // ---- warming before the first copy -----------------------------------------------------
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> TemplateFields = new();
+    private static readonly ConcurrentDictionary<Type, bool> Warmed = new();
+
+    /// <summary>
+    /// Copies once, into no scene, every template the scene's objects hold (in fields of type
+    /// <see cref="GameObject"/>, lists or arrays of them, and so on through the templates' own
+    /// fields) whose component types have not been copied yet in this process. A copier is
+    /// compiled code that the runtime compiles again at its first call, so the first copy of each
+    /// kind (the first block, the first pop-up, the first blast) cost a frame up to ten
+    /// milliseconds; now the scene's load pays it, before the first frame. The copies are thrown
+    /// away; nothing of the scene changes.
+    /// </summary>
+    public static void WarmTemplatesOf(Scene scene)
+    {
+        var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        var pending = new Stack<GameObject>();
+        foreach (var obj in scene.Registry.AllObjects)
+            foreach (var c in obj.ComponentList)
+                CollectTemplates(c, seen, pending);
+        while (pending.Count > 0)
+        {
+            var template = pending.Pop();
+            if (template.IsDestroyed || !template.IsTemplate) continue;
+            WarmTree(template, seen, pending);
+        }
+    }
+
+    /// <summary>True once a template holding a component of <paramref name="type"/> was warmed.</summary>
+    internal static bool IsWarm(Type type) => Warmed.ContainsKey(type);
+
+    private static void WarmTree(GameObject template, HashSet<GameObject> seen, Stack<GameObject> pending)
+    {
+        bool cold = false;
+        ForEachComponent(template, c =>
+        {
+            CollectTemplates(c, seen, pending);
+            if (Warmed.TryAdd(c.GetType(), true)) cold = true;
+        });
+        if (!cold) return;
+        var map = new CopyMap();
+        map.Begin(Interlocked.Increment(ref _stamp));
+        try
+        {
+            CloneStructure(template, null, map, null);
+            var pairs = map.ComponentPairs;
+            for (int i = 0; i < pairs.Count; i++) pairs[i].copy(pairs[i].src, pairs[i].dst, map);
+            for (int i = 0; i < pairs.Count; i++) pairs[i].dst.OnCopied(pairs[i].src);
+        }
+        finally
+        {
+            map.End();
+        }
+    }
+
+    private static void ForEachComponent(GameObject obj, Action<Component> visit)
+    {
+        foreach (var c in obj.ComponentList)
+            if (!c.IsDestroyedFlag) visit(c);
+        foreach (var child in obj.Transform.Children) ForEachComponent(child.GameObject, visit);
+    }
+
+    private static void CollectTemplates(Component c, HashSet<GameObject> seen, Stack<GameObject> pending)
+    {
+        foreach (var f in TemplateFields.GetOrAdd(c.GetType(), FieldsHoldingObjects))
+        {
+            switch (f.GetValue(c))
+            {
+                case GameObject g:
+                    Consider(g, seen, pending);
+                    break;
+                case IEnumerable<GameObject?> many:
+                    foreach (var g in many) Consider(g, seen, pending);
+                    break;
+            }
+        }
+    }
+
+    private static void Consider(GameObject? g, HashSet<GameObject> seen, Stack<GameObject> pending)
+    {
+        if (g != null && g.IsTemplate && !g.IsDestroyed && seen.Add(g)) pending.Push(g);
+    }
+
+    private static FieldInfo[] FieldsHoldingObjects(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.FieldType == typeof(GameObject) || typeof(IEnumerable<GameObject?>).IsAssignableFrom(f.FieldType))
+                    fields.Add(f);
+        return fields.ToArray();
+    }
+
     /// <summary>
     /// Makes the objects and components of a copy of <paramref name="source"/> ahead of its use:
     /// it belongs to no scene, has run no hooks and holds no field values yet. <see cref="Refill"/>

@@ -145,6 +145,41 @@ public sealed class Scene
     }
 
     /// <summary>
+    /// As the stocked <see cref="Instantiate(GameObject, CopyStock, Vector3, Quaternion, Transform?)"/>,
+    /// but the copy stays out of the scene until <see cref="Join"/>: no index, physics world,
+    /// drawing or hook sees it yet, so the caller can finish it (turn it, tint it, set its
+    /// fields) as if the template had been made that way. A planet lays hundreds of blocks a step
+    /// and finishes each after placing it; finished in the scene, each block's collider was
+    /// filed twice, once where it was placed and again, at the next physics sync, where it was
+    /// turned to.
+    /// One copy waits at a time.
+    /// </summary>
+    public GameObject InstantiateUnjoined(GameObject template, CopyStock stock, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy '{template.Name}': it was destroyed.");
+        if (_unjoined != null) throw new InvalidOperationException($"'{_unjoined.Name}' was copied to be joined later and has not joined the scene yet.");
+        var created = _createdLists.Count > 0 ? _createdLists.Pop() : new List<GameObject>();
+        var copy = stock.Take(template, this, created) ?? ObjectCopier.CopyTree(template, this, created);
+        PlaceOnly(template, copy, position, rotation, parent);
+        _unjoined = copy;
+        _unjoinedCreated = created;
+        return copy;
+    }
+
+    /// <summary>Brings the copy made by <see cref="InstantiateUnjoined"/> into the scene, as the end of an ordinary copy would: indexes, physics, drawing, then its hooks.</summary>
+    public GameObject Join(GameObject copy)
+    {
+        if (!ReferenceEquals(copy, _unjoined)) throw new InvalidOperationException($"'{copy.Name}' is not the copy waiting to join the scene.");
+        var created = _unjoinedCreated!;
+        _unjoined = null;
+        _unjoinedCreated = null;
+        return Finish(copy, created);
+    }
+
+    private GameObject? _unjoined;
+    private List<GameObject>? _unjoinedCreated;
+
+    /// <summary>
     /// Makes room for <paramref name="count"/> more copies of <paramref name="template"/> under
     /// <paramref name="parent"/> in the scene's indexes, the parent's children, its physics frame
     /// (with the copies' physics records made ahead) and its sprite group, so that a burst of
@@ -162,6 +197,12 @@ public sealed class Scene
 
     private GameObject Place(GameObject template, GameObject copy, List<GameObject> created, Vector3 position, Quaternion rotation, Transform? parent)
     {
+        PlaceOnly(template, copy, position, rotation, parent);
+        return Finish(copy, created);
+    }
+
+    private static void PlaceOnly(GameObject template, GameObject copy, Vector3 position, Quaternion rotation, Transform? parent)
+    {
         if (parent != null) parent.AttachChildRaw(copy.Transform);
         copy.Transform.SetPositionAndRotation(position, rotation);
         if (parent != null)
@@ -171,7 +212,6 @@ public sealed class Scene
             var ls = template.Transform.LocalScale;
             copy.Transform.LocalScale = new Vector3(ps.X == 0 ? 0 : ls.X / ps.X, ps.Y == 0 ? 0 : ls.Y / ps.Y, ps.Z == 0 ? 0 : ls.Z / ps.Z);
         }
-        return Finish(copy, created);
     }
 
     private readonly Stack<List<GameObject>> _createdLists = new();

@@ -42,7 +42,7 @@ internal sealed class ColliderGrid
     /// <summary>Blocks of a planet per filled cell, about: each block covers one to four cells of 2 x 2, and each cell holds several.</summary>
     private const int CollidersPerCell = 6;
 
-    private readonly Dictionary<long, Cell> _cells = new();
+    private readonly Dictionary<long, Cell> _cells = new(Mathematics.CellKeyComparer.Instance);
     private readonly Stack<Cell> _spareCells = new();
     private readonly List<Collider> _large = new();
     private int _minX = int.MaxValue, _minY = int.MaxValue, _maxX = int.MinValue, _maxY = int.MinValue;

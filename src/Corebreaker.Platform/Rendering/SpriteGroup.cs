@@ -217,7 +217,7 @@ internal sealed class SpriteGroup
 
     private void BuildGrid()
     {
-        _cells = new Dictionary<long, SpriteCell>();
+        _cells = new Dictionary<long, SpriteCell>(Mathematics.CellKeyComparer.Instance);
         for (int i = 0; i < Count; i++) File(_items[i]);
     }
 

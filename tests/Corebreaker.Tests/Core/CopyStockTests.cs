@@ -231,4 +231,93 @@ public class CopyStockTests
             Assert.Contains(copy.GetComponent<BoxCollider>(), scene.Physics.OverlapCircle(new Vector2(p.X, p.Y), 0.01f));
         }
     }
+
+    /// <summary>
+    /// A copy finished before it joins the scene: nothing finds, draws or hits it until it
+    /// joins; then its hooks run and its collider is filed once, where it was finished (its box
+    /// turned upright and moved), with nothing left to refile.
+    /// </summary>
+    [Fact]
+    public void A_copy_finished_before_it_joins_is_filed_once_where_it_was_finished()
+    {
+        var world = new TestWorld();
+        var scene = world.Scene;
+        var holder = scene.CreateObject("holder").Transform;
+        var template = new GameObject("block") { Tag = "block" };
+        template.AddComponent<Part>();
+        template.AddComponent<SpriteRenderer>();
+        template.AddComponent<BoxCollider>().Size = new Vector2(2, 1);
+        var stock = world.Engine.Stock("blocks");
+        stock.FillTo(template, 2);
+        scene.Reserve(template, 2, holder);
+
+        var copy = scene.InstantiateUnjoined(template, stock, new Vector3(10, 0, 0), Quaternion.Identity, holder);
+        copy.Transform.Rotate(0, 0, 90);
+        copy.Transform.Position = new Vector3(10, 5, -0.1f);
+        Assert.Empty(scene.FindAllWithTag("block"));
+        Assert.Empty(copy.GetComponent<Part>()!.hooks);
+        Assert.Empty(scene.Physics.OverlapCircle(new Vector2(10, 5), 0.01f));
+        int sprites = scene.Registry.Sprites.Count;
+
+        Assert.Throws<InvalidOperationException>(() => scene.InstantiateUnjoined(template, stock, Vector3.Zero, Quaternion.Identity, holder));
+        Assert.Throws<InvalidOperationException>(() => scene.Join(holder.GameObject));
+
+        Assert.Same(copy, scene.Join(copy));
+        Assert.Equal(new[] { "Awake", "OnEnable" }, copy.GetComponent<Part>()!.hooks);
+        Assert.Equal(new[] { copy }, scene.FindAllWithTag("block"));
+        Assert.Equal(sprites + 1, scene.Registry.Sprites.Count);
+        Assert.Empty(scene.Physics.Moved);
+        var box = copy.GetComponent<BoxCollider>();
+        Assert.Contains(box, scene.Physics.OverlapCircle(new Vector2(10, 5.9f), 0.01f)); // upright: 1 wide, 2 high
+        Assert.DoesNotContain(box, scene.Physics.OverlapCircle(new Vector2(10.9f, 5), 0.01f));
+        Assert.Throws<InvalidOperationException>(() => scene.Join(copy));
+    }
+
+    private sealed class Holder : Component
+    {
+        public List<GameObject> more = new();
+    }
+
+    private sealed class Inner : Component
+    {
+        public GameObject? next;
+        public float value = 3;
+        public readonly List<string> hooks = new();
+        protected internal override void Awake() => hooks.Add("Awake");
+    }
+
+    private sealed class Deepest : Component
+    {
+    }
+
+    /// <summary>
+    /// A loaded scene has copied once, into no scene, the templates its objects hold, through
+    /// lists and through the templates' own fields, so the first real copy of each kind compiles
+    /// nothing; the scene and the templates are as they were, and no hook ran on them.
+    /// </summary>
+    [Fact]
+    public void A_loaded_scene_has_warmed_the_templates_it_holds_without_changing_anything()
+    {
+        var deepest = new GameObject("deepest");
+        deepest.AddComponent<Deepest>();
+        var inner = new GameObject("inner");
+        var part = inner.AddComponent<Inner>();
+        part.next = deepest;
+        var world = new TestWorld(scene =>
+        {
+            var h = scene.CreateObject("holder").AddComponent<Holder>();
+            h.more.Add(inner);
+            h.more.Add(scene.CreateObject("live"));
+        });
+        int objects = world.Scene.Registry.ObjectCount;
+        Assert.True(ObjectCopier.IsWarm(typeof(Inner)));
+        Assert.True(ObjectCopier.IsWarm(typeof(Deepest)));
+        Assert.Equal(objects, world.Scene.Registry.ObjectCount);
+        Assert.True(inner.IsTemplate);
+        Assert.Empty(part.hooks);
+        Assert.Equal(3, part.value);
+        var copy = world.Scene.Instantiate(inner).GetComponent<Inner>()!;
+        Assert.Equal(new[] { "Awake" }, copy.hooks);
+        Assert.Same(deepest, copy.next);
+    }
 }

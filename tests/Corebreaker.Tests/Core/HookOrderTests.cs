@@ -26,6 +26,63 @@ public class HookOrderTests
         protected internal override void OnApplicationQuit() => Note("OnApplicationQuit");
     }
 
+    /// <summary>Hooks declared on a base class of the game, not on the type itself.</summary>
+    private abstract class Woken : Component
+    {
+        public readonly List<string> heard = new();
+        protected internal override void Awake() => heard.Add("Awake");
+        protected internal override void OnEnable() => heard.Add("OnEnable");
+    }
+
+    private sealed class InheritsWake : Woken
+    {
+    }
+
+    private sealed class EnablesOnly : Component
+    {
+        public readonly List<string> heard = new();
+        protected internal override void OnEnable() => heard.Add("OnEnable");
+    }
+
+    /// <summary>
+    /// Hooks run whichever class of the chain declares them, and a type that declares only one
+    /// of Awake and OnEnable hears that one, whether made at build, added later or copied.
+    /// </summary>
+    [Theory]
+    [InlineData("built")]
+    [InlineData("added")]
+    [InlineData("copied")]
+    public void Awake_and_OnEnable_run_when_declared_on_the_type_or_a_base(string how)
+    {
+        InheritsWake? inherits = null;
+        EnablesOnly? enables = null;
+        var world = new TestWorld(scene =>
+        {
+            if (how != "built") return;
+            inherits = scene.CreateObject("a").AddComponent<InheritsWake>();
+            enables = scene.CreateObject("b").AddComponent<EnablesOnly>();
+        });
+        if (how == "added")
+        {
+            inherits = world.Scene.CreateObject("a").AddComponent<InheritsWake>();
+            enables = world.Scene.CreateObject("b").AddComponent<EnablesOnly>();
+        }
+        else if (how == "copied")
+        {
+            var template = new GameObject("t");
+            template.AddComponent<InheritsWake>();
+            template.AddComponent<EnablesOnly>();
+            var copy = world.Scene.Instantiate(template);
+            inherits = copy.GetComponent<InheritsWake>();
+            enables = copy.GetComponent<EnablesOnly>();
+        }
+        Assert.Equal(new[] { "Awake", "OnEnable" }, inherits!.heard);
+        Assert.Equal(new[] { "OnEnable" }, enables!.heard);
+        enables.Enabled = false;
+        enables.Enabled = true;
+        Assert.Equal(new[] { "OnEnable", "OnEnable" }, enables.heard);
+    }
+
     private static Recorder Record(Scene scene, string label, List<string> journal)
     {
         var r = scene.CreateObject(label).AddComponent<Recorder>();

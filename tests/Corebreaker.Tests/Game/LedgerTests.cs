@@ -262,6 +262,47 @@ public class LedgerTests
         Assert.Equal("核心: 1", f.Cores.Text);
     }
 
+    /// <summary>
+    /// The counters and a pop-up row keep their texts while their figures stay (making them
+    /// anew every frame was garbage), and follow every change of a figure or of the notation.
+    /// </summary>
+    [Fact]
+    public void Counters_and_pop_up_rows_follow_their_figures_and_the_notation_and_make_nothing_while_they_stay()
+    {
+        var f = Make();
+        f.Ledger.coins = 1500;
+        f.World.Step();
+        Assert.Equal("金币1.5K", f.Coins.Text);
+        f.Ledger.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) f.Ledger.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        f.Ledger.coins = 2500;
+        f.Ledger.Update();
+        Assert.Equal("金币2.5K", f.Coins.Text);
+        f.Ledger.notation = NumberNotation.Scientific;
+        f.Ledger.Update();
+        Assert.Equal("金币" + f.Ledger.numberconverter(2500), f.Coins.Text);
+        Assert.NotEqual("金币2.5K", f.Coins.Text);
+
+        f.Ledger.AddValue(2, 10, true, true);
+        var row = Assert.Single(f.Popups);
+        row.amountT = f.World.Scene.CreateObject("amount").AddComponent<UIText>();
+        row.totalT = f.World.Scene.CreateObject("total").AddComponent<UIText>();
+        f.World.Step();
+        Assert.Equal("x" + f.Ledger.numberconverter(10), row.amountT.Text);
+        Assert.Equal("[" + f.Ledger.numberconverter(15) + "]", row.totalT.Text);
+        f.Ledger.AddValue(2, 6, true, true); // merges into the shown row
+        f.World.Step();
+        Assert.Equal("x" + f.Ledger.numberconverter(16), row.amountT.Text);
+        Assert.Equal("[" + f.Ledger.numberconverter(21) + "]", row.totalT.Text);
+        f.Ledger.notation = NumberNotation.Short;
+        f.World.Step();
+        Assert.Equal("x16", row.amountT.Text);
+        Assert.Equal("[21]", row.totalT.Text);
+    }
+
     [Theory]
     [InlineData("rock", 2)]
     [InlineData("iron", 3)]

@@ -95,10 +95,25 @@ public sealed partial class FarmingSystem : Component
     {
         for (int i = 0; i < resources.Count; i++)
         {
-            Store.SetFloat(FarmingKeys.Seeds(resources[i]), seeds[i]);
-            Store.SetFloat(FarmingKeys.Upgrades(resources[i]), seedupgrades[i]);
-            Store.SetFloat(FarmingKeys.Prestige(resources[i]), prestige[i]);
+            var keys = KeysOf(i);
+            Store.SetFloat(keys.seeds, seeds[i]);
+            Store.SetFloat(keys.upgrades, seedupgrades[i]);
+            Store.SetFloat(keys.prestige, prestige[i]);
         }
+    }
+
+    // Each resource's keys, made once per resource name: the farms save every second, and
+    // joining the names anew each time was most of what a second of digging left for the collector.
+    [NoCopy] private readonly List<(string resource, string seeds, string upgrades, string prestige)> _keys = new();
+
+    private (string resource, string seeds, string upgrades, string prestige) KeysOf(int i)
+    {
+        string name = resources[i];
+        while (_keys.Count <= i) _keys.Add(("", "", "", ""));
+        var keys = _keys[i];
+        if (!ReferenceEquals(keys.resource, name) && keys.resource != name)
+            _keys[i] = keys = (name, FarmingKeys.Seeds(name), FarmingKeys.Upgrades(name), FarmingKeys.Prestige(name));
+        return keys;
     }
 
     /// <summary>Each resource's farm from its keys; a resource without them (a new game, or a resource added since) stores zeros.</summary>
