@@ -262,6 +262,16 @@ public sealed partial class PhysicsWorld
 
         public readonly float Limit => Inner.Limit;
 
+        public readonly bool WalksFatSweeps => Inner.WalksFatSweeps;
+
+        public int Ties
+        {
+            readonly get => Inner.Ties;
+            set => Inner.Ties = value;
+        }
+
+        public readonly int Taken => Inner.Taken;
+
         public void Visit(Collider c)
         {
             EnsureWorld(c);

@@ -113,6 +113,12 @@ public sealed partial class PhysicsWorld
 
         public readonly float Limit => BestT;
 
+        public readonly bool WalksFatSweeps => true;
+
+        public int Ties { get; set; }
+
+        public int Taken { get; private set; }
+
         public void Visit(Collider c)
         {
             if (!c.PassesFilter(Mask, Triggers)) return;
@@ -122,7 +128,12 @@ public sealed partial class PhysicsWorld
                 ? ShapeMath.CircleCast(c, Origin, Radius, Dir, BestT, out t, out p, out n)
                 : ShapeMath.Raycast(c, Origin, Dir, BestT, out t, out p, out n);
             if (!hit) return;
-            if (Best != null && !(t < BestT || (t == BestT && (InWorld ? !_bestInWorld : FrameIndex < _bestFrame)))) return;
+            if (Best != null && !(t < BestT || (t == BestT && (InWorld ? !_bestInWorld : FrameIndex < _bestFrame))))
+            {
+                if (t == BestT) Ties++;
+                return;
+            }
+            Taken++;
             Best = c;
             _bestInWorld = InWorld;
             _bestFrame = FrameIndex;
@@ -141,6 +152,12 @@ public sealed partial class PhysicsWorld
         public List<RaycastHit> Hits;
 
         public readonly float Limit => MaxT;
+
+        public readonly bool WalksFatSweeps => false;
+
+        public int Ties { get; set; }
+
+        public readonly int Taken => 0;
 
         public void Visit(Collider c)
         {

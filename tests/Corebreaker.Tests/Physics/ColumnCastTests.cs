@@ -111,4 +111,96 @@ public class ColumnCastTests
         var fat = w.Scene.Physics.CircleCast(new Vector2(startX, 0), 0.25f, Vector2.UnitX, float.PositiveInfinity);
         Assert.Equal(first.Name + " box", fat!.Value.Collider.Name);
     }
+
+    /// <summary>
+    /// A very fat endless cast (an orbital beam's width) whose best hit ties between two boxes on
+    /// either side of its line: the box filed first wins, as when the cast took every cell of
+    /// the grid in the order the cells were made, though a walk along the line meets the other
+    /// box first. A ray past a third box checks the untied answer of the same grid.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tie_in_a_very_fat_cast_goes_to_the_shape_filed_first(bool aboveFirst)
+    {
+        var w = new TestWorld();
+        var first = Box(w.Scene, "first", new Vector2(20, aboveFirst ? 5 : -5));
+        Box(w.Scene, "second", new Vector2(20, aboveFirst ? -5 : 5));
+        Box(w.Scene, "alone", new Vector2(-20, 30));
+        var physics = w.Scene.Physics;
+
+        var hit = physics.CircleCast(Vector2.Zero, 7.5f, Vector2.UnitX, float.PositiveInfinity);
+        Assert.Equal(first.Name, hit!.Value.Collider.Name);
+        Assert.Equal(13.5f, hit.Value.Distance, 1e-4f); // the rim meets the near corners, 4.5 off the line
+
+        var untied = physics.CircleCast(new Vector2(-20, 0), 7.5f, Vector2.UnitY, float.PositiveInfinity);
+        Assert.Equal("alone", untied!.Value.Collider.Name);
+        Assert.Equal(22f, untied.Value.Distance, 1e-4f);
+    }
+
+    /// <summary>
+    /// A very fat cast that starts among the blocks of a filled square (every cell taken, laid
+    /// in a shuffled order): all the blocks under the circle tie at distance 0, and the one in
+    /// the first cell of the rows of the cast's bounds wins, not the first laid.
+    /// </summary>
+    [Fact]
+    public void A_fat_cast_starting_among_blocks_takes_the_first_block_of_its_bounds()
+    {
+        var w = new TestWorld();
+        var rng = new GameRandom(3);
+        var cells = Enumerable.Range(0, 100).OrderBy(_ => rng.Range(0f, 1f)).ToList();
+        var boxes = cells.Select(i => Box(w.Scene, $"block {i / 10},{i % 10}", new Vector2(2 * (i / 10) + 1, 2 * (i % 10) + 1))).ToList();
+        var origin = new Vector2(10.3f, 9.6f);
+        const float radius = 7f;
+
+        var hit = w.Scene.Physics.CircleCast(origin, radius, -Vector2.UnitY, float.PositiveInfinity);
+        var expected = boxes
+            .Where(b => ShapeMath.OverlapCircle(b, origin, radius, out _))
+            .OrderBy(b => b.Transform.Position.X).ThenBy(b => b.Transform.Position.Y)
+            .First();
+        Assert.Equal(0f, hit!.Value.Distance);
+        Assert.Equal(expected.Name, hit.Value.Collider.Name);
+    }
+
+    /// <summary>
+    /// The cells' places kept for settling fat ties follow the order in which the grid's table
+    /// lists its cells, through cells emptied and swept out and new cells taking their slots.
+    /// </summary>
+    [Fact]
+    public void Cell_places_follow_the_order_the_table_lists_its_cells()
+    {
+        var w = new TestWorld();
+        var rng = new GameRandom(5);
+        var grid = new ColliderGrid();
+        var filed = new List<Collider>();
+        void File(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = Box(w.Scene, "b", Vector2.Zero);
+                c.Enabled = false; // out of the scene's world: filed only in the grid under test
+                var at = new Vector2(rng.Range(0, 300) * 4f, rng.Range(0, 300) * 4f);
+                c.GridMin = at;
+                c.GridMax = at + new Vector2(rng.Range(0.1f, 3f), rng.Range(0.1f, 3f));
+                grid.Insert(c);
+                filed.Add(c);
+            }
+        }
+
+        File(600);
+        for (int round = 0; round < 4; round++)
+        {
+            // Most of them out, so the emptied cells are swept from the table; then new ones in.
+            for (int i = filed.Count - 1; i >= 0; i--)
+            {
+                if (rng.Range(0f, 1f) < 0.3f) continue;
+                grid.Remove(filed[i]);
+                filed.RemoveAt(i);
+            }
+            File(500);
+            var ranks = grid.RanksInTableOrder().ToList();
+            Assert.Equal(ranks.OrderBy(r => r), ranks);
+            Assert.Equal(ranks.Count, ranks.Distinct().Count());
+        }
+    }
 }
