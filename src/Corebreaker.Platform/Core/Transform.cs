@@ -44,13 +44,45 @@ public sealed class Transform
     }
 
     /// <summary>Set by the physics world while a collider on this object needs to follow it.</summary>
-    internal ITransformWatcher? Watcher;
+    internal ITransformWatcher? Watcher
+    {
+        get => _watcher;
+        set
+        {
+            _watcher = value;
+            WatchersChanged();
+        }
+    }
 
     /// <summary>
     /// Set by the physics world while it files colliders of this object's children in this
     /// object's space; told of every change of this transform's world values, its own or an ancestor's.
     /// </summary>
-    internal ITransformWatcher? ChildrenWatcher;
+    internal ITransformWatcher? ChildrenWatcher
+    {
+        get => _childrenWatcher;
+        set
+        {
+            _childrenWatcher = value;
+            WatchersChanged();
+        }
+    }
+
+    private ITransformWatcher? _watcher, _childrenWatcher;
+
+    /// <summary>
+    /// Set after a walk that marked the children dirty found every one of them with nothing to
+    /// tell of a move of this transform (see <see cref="HasNothingToTell"/>); cleared when a child
+    /// is brought up to date, joins, or its watchers change. While set, a move of this transform
+    /// leaves the children alone: a sliding column of blocks moves every fixed step.
+    /// </summary>
+    private bool _childrenQuiet;
+
+    /// <summary>A watcher of this transform changed, or what it listens to: the parent must walk it again.</summary>
+    internal void WatchersChanged()
+    {
+        if (_parent != null) _parent._childrenQuiet = false;
+    }
 
     /// <summary>
     /// The sprite renderers on this object while they are in the scene's sprite index. They hear
@@ -72,7 +104,10 @@ public sealed class Transform
     /// <summary>The children in order; do not change the list while walking it.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Bumped on every change of this transform's world values.</summary>
+    /// <summary>
+    /// Bumped on every change of this transform's world values, except an ancestor's move that
+    /// finds it already dirty with nothing to tell (see <see cref="HasNothingToTell"/>).
+    /// </summary>
     public int Version { get; private set; }
 
     // ---- local values -------------------------------------------------------------------
@@ -260,7 +295,11 @@ public sealed class Transform
         AddChildToList(child);
     }
 
-    private void AddChildToList(Transform child) => (_childList ??= new List<Transform>()).Add(child);
+    private void AddChildToList(Transform child)
+    {
+        (_childList ??= new List<Transform>()).Add(child);
+        _childrenQuiet = false;
+    }
 
     /// <summary>Removes every destroyed child from the list in one pass.</summary>
     internal void DropDestroyedChildren() => _hasDestroyedChildren = _childList != null;
@@ -309,18 +348,39 @@ public sealed class Transform
         DrawnSprites?.TransformChanged();
         if (_dirty) return; // descendants are already dirty and already reported
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
+        MarkChildrenDirty();
     }
 
     private void MarkDirtyFromParent()
     {
         Version++;
-        Watcher?.TransformChanged(this, true);
-        ChildrenWatcher?.TransformChanged(this, true);
+        _watcher?.TransformChanged(this, true);
+        _childrenWatcher?.TransformChanged(this, true);
         if (_dirty) return;
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
+        MarkChildrenDirty();
     }
+
+    private void MarkChildrenDirty()
+    {
+        if (_childrenQuiet) return;
+        var children = _children;
+        bool quiet = true;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.MarkDirtyFromParent();
+            quiet &= child.HasNothingToTell;
+        }
+        _childrenQuiet = quiet;
+    }
+
+    /// <summary>
+    /// True for a dirty transform whose watchers ignore an ancestor's move: marking it from its
+    /// parent again would change nothing (its descendants are dirty already).
+    /// </summary>
+    private bool HasNothingToTell =>
+        _dirty && _childrenWatcher == null && (_watcher == null || _watcher.IgnoresAncestorMoves);
 
     private void Refresh()
     {
@@ -337,6 +397,7 @@ public sealed class Transform
             _worldRotation = _parent._worldRotation * _localRotation;
             _worldScale = _parent._worldScale * _localScale;
             _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
+            _parent._childrenQuiet = false;
         }
         _dirty = false;
     }
@@ -347,4 +408,10 @@ internal interface ITransformWatcher
 {
     /// <param name="byAncestor">True when only an ancestor changed, which leaves the transform's place in its parent's space.</param>
     void TransformChanged(Transform transform, bool byAncestor);
+
+    /// <summary>
+    /// True while <see cref="TransformChanged"/> does nothing when only an ancestor changed; the
+    /// watcher calls <see cref="Transform.WatchersChanged"/> on the watched transform when that turns false.
+    /// </summary>
+    bool IgnoresAncestorMoves { get; }
 }

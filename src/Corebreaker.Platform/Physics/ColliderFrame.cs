@@ -46,6 +46,8 @@ internal sealed class ColliderFrame : ITransformWatcher
 
     public int Count => _members.Count;
 
+    public bool IgnoresAncestorMoves => false;
+
     public void TransformChanged(Transform transform, bool byAncestor)
     {
         if (Queued) return;

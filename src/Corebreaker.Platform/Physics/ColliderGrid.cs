@@ -10,6 +10,19 @@ internal interface ISweepVisitor
 
     /// <summary>Distance along the sweep past which nothing more is wanted (the best hit so far).</summary>
     float Limit { get; }
+
+    /// <summary>
+    /// True for a visitor that keeps only the nearest hit, counts in <see cref="Ties"/> the hits
+    /// as near as its best that it turned down and in <see cref="Taken"/> the bests it took:
+    /// such a visitor may be walked along a very fat sweep (see <see cref="ColliderGrid.Sweep{TVisitor}"/>).
+    /// </summary>
+    bool WalksFatSweeps { get; }
+
+    /// <summary>Hits met as near as the best one and turned down.</summary>
+    int Ties { get; set; }
+
+    /// <summary>How many times the visitor took a new best.</summary>
+    int Taken { get; }
 }
 
 /// <summary>
@@ -33,6 +46,9 @@ internal sealed class ColliderGrid
         public Collider[] Items;
         public int Count;
 
+        /// <summary>The cell's place in the order the table lists its cells (see <see cref="TakeRank"/>).</summary>
+        public int Rank;
+
         public Cell(int capacity = 8) => Items = new Collider[capacity];
     }
 
@@ -44,6 +60,9 @@ internal sealed class ColliderGrid
 
     private readonly Dictionary<long, Cell> _cells = new(Mathematics.CellKeyComparer.Instance);
     private readonly Stack<Cell> _spareCells = new();
+    private readonly Stack<int> _freeRanks = new();
+    private int _nextRank;
+    private readonly List<Collider> _tied = new();
     private readonly List<Collider> _large = new();
     private int _minX = int.MaxValue, _minY = int.MaxValue, _maxX = int.MinValue, _maxY = int.MinValue;
     private int _stamp;
@@ -104,6 +123,7 @@ internal sealed class ColliderGrid
             {
                 cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
                 _cells.Add(key, cell);
+                cell.Rank = TakeRank();
             }
             else if (cell.Count == 0)
             {
@@ -159,6 +179,7 @@ internal sealed class ColliderGrid
         {
             if (cell.Count != 0) continue;
             _cells.Remove(key);
+            _freeRanks.Push(cell.Rank);
             _spareCells.Push(cell);
         }
         _emptyCells = 0;
@@ -174,6 +195,17 @@ internal sealed class ColliderGrid
         Remove(c);
         Insert(c);
     }
+
+    /// <summary>
+    /// The place a new cell takes in the order the table lists its cells: the table fills the
+    /// slot freed last, or else a new one at the end, and lists its slots in order. A tie in a
+    /// very fat sweep is settled by this order without walking the whole table
+    /// (<see cref="FirstMet"/>); the tests hold it to the table's own listing.
+    /// </summary>
+    private int TakeRank() => _freeRanks.Count > 0 ? _freeRanks.Pop() : _nextRank++;
+
+    /// <summary>The cells' places in the order the table lists them (for the tests).</summary>
+    internal IEnumerable<int> RanksInTableOrder() => _cells.Values.Select(c => c.Rank);
 
     // ---- queries -------------------------------------------------------------------------
 
@@ -227,6 +259,127 @@ internal sealed class ColliderGrid
     public void Sweep<TVisitor>(Vector2 origin, Vector2 dir, float maxT, float radius, ref TVisitor visitor)
         where TVisitor : struct, ISweepVisitor
     {
+        if (visitor.WalksFatSweeps && maxT >= 4 * CellSize && radius * InvCell > 3 && _cells.Count > 0)
+        {
+            // A very fat long sweep (an orbital beam) takes every cell of the grid, in the table's
+            // order, and of several shapes equally near the first one met in that order wins. The
+            // walk along the line meets every shape that can be as near as its best, in its own
+            // order: when no other shape ties with the best, the answer is the same and costs the
+            // cells along the beam instead of the whole grid; on a tie the table's order decides.
+            var before = visitor;
+            var walk = new TieWatch<TVisitor> { Inner = visitor, Tied = _tied };
+            _tied.Clear();
+            Visit(origin, dir, maxT, radius, walkFat: true, ref walk);
+            visitor = walk.Inner;
+            if (_tied.Count <= 1) return;
+            // Several shapes as near as the best: the first of them in the table's order wins,
+            // as if the visitor had met them that way; the others it would have turned down.
+            var first = FirstMet(_tied, origin, dir, maxT, radius);
+            _tied.Clear();
+            visitor = before;
+            if (first != null)
+            {
+                visitor.Visit(first);
+                return;
+            }
+        }
+        Visit(origin, dir, maxT, radius, walkFat: false, ref visitor);
+    }
+
+    /// <summary>
+    /// Of <paramref name="tied"/>, the one that taking the cells of the sweep's bounds meets
+    /// first, as a fat sweep does without the walk: the cells of the bounds (kept to the filled
+    /// part of the grid) in rows, or every cell in the table's order when the bounds hold more
+    /// cells than the table. Null when one of them is a large collider (met before the cells).
+    /// </summary>
+    private Collider? FirstMet(List<Collider> tied, Vector2 origin, Vector2 dir, float maxT, float radius)
+    {
+        var end = origin + dir * maxT;
+        var r = new Vector2(radius, radius);
+        var min = Vector2.Min(origin, end) - r;
+        var max = Vector2.Max(origin, end) + r;
+        int ax0 = Math.Max(CellOf(min.X), _minX), ay0 = Math.Max(CellOf(min.Y), _minY);
+        int ax1 = Math.Min(CellOf(max.X), _maxX), ay1 = Math.Min(CellOf(max.Y), _maxY);
+        bool everyCell = (long)(ax1 - ax0 + 1) * (ay1 - ay0 + 1) > _cells.Count;
+
+        Collider? best = null;
+        long bestKey = long.MaxValue;
+        int bestIndex = int.MaxValue;
+        foreach (var c in tied)
+        {
+            if (c.LargeIndex >= 0) return null;
+            long key = long.MaxValue;
+            Cell? first = null;
+            if (everyCell)
+            {
+                // Met in the first of its cells the table lists.
+                for (int x = c.CellMinX; x <= c.CellMaxX; x++)
+                for (int y = c.CellMinY; y <= c.CellMaxY; y++)
+                    if (_cells.TryGetValue(Key(x, y), out var cell) && cell.Rank < key)
+                    {
+                        key = cell.Rank;
+                        first = cell;
+                    }
+            }
+            else
+            {
+                // Met in its first cell of the bounds, rows of x and within them y.
+                int x = Math.Max(c.CellMinX, ax0), y = Math.Max(c.CellMinY, ay0);
+                if (_cells.TryGetValue(Key(x, y), out var cell))
+                {
+                    key = ((long)(x - ax0) << 32) | (uint)(y - ay0);
+                    first = cell;
+                }
+            }
+            if (first == null) return null; // not where the bounds' walk would meet it: let that walk decide
+            int index = Array.IndexOf(first.Items, c, 0, first.Count);
+            if (key < bestKey || (key == bestKey && index < bestIndex))
+            {
+                best = c;
+                bestKey = key;
+                bestIndex = index;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Passes a fat walk's visits on and keeps the shapes as near as the visitor's best: the best
+    /// itself when the visitor takes one, and each one it turns down for a tie with it.
+    /// </summary>
+    private struct TieWatch<TVisitor> : ISweepVisitor where TVisitor : struct, ISweepVisitor
+    {
+        public TVisitor Inner;
+        public List<Collider> Tied;
+
+        public readonly float Limit => Inner.Limit;
+
+        public readonly bool WalksFatSweeps => false;
+
+        public int Ties
+        {
+            readonly get => Inner.Ties;
+            set => Inner.Ties = value;
+        }
+
+        public readonly int Taken => Inner.Taken;
+
+        public void Visit(Collider c)
+        {
+            int taken = Inner.Taken, ties = Inner.Ties;
+            Inner.Visit(c);
+            if (Inner.Taken != taken)
+            {
+                Tied.Clear();
+                Tied.Add(c);
+            }
+            else if (Inner.Ties != ties) Tied.Add(c);
+        }
+    }
+
+    private void Visit<TVisitor>(Vector2 origin, Vector2 dir, float maxT, float radius, bool walkFat, ref TVisitor visitor)
+        where TVisitor : struct, ISweepVisitor
+    {
         int stamp = NextStamp();
         foreach (var c in _large)
         {
@@ -237,9 +390,10 @@ internal sealed class ColliderGrid
 
         // Cells within k of the centre line's cell hold everything the circle can touch there.
         int k = radius > 0 ? (int)MathF.Ceiling(radius * InvCell) : 0;
+        var line = new SweepLine(origin, dir, radius);
 
         // Short sweeps (the usual case) and very fat ones just take the cells of their bounds.
-        if (maxT < 4 * CellSize || k > 3)
+        if (maxT < 4 * CellSize || (k > 3 && !walkFat))
         {
             var end = origin + dir * maxT;
             var r = new Vector2(radius, radius);
@@ -250,12 +404,12 @@ internal sealed class ColliderGrid
             if (ax0 > ax1 || ay0 > ay1) return;
             if ((long)(ax1 - ax0 + 1) * (ay1 - ay0 + 1) > _cells.Count)
             {
-                foreach (var cell in _cells.Values) VisitCell(cell, stamp, ref visitor);
+                foreach (var cell in _cells.Values) VisitCell(cell, stamp, in line, ref visitor);
                 return;
             }
             for (int x = ax0; x <= ax1; x++)
             for (int y = ay0; y <= ay1; y++)
-                if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, ref visitor);
+                if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, in line, ref visitor);
             return;
         }
 
@@ -275,17 +429,38 @@ internal sealed class ColliderGrid
         float dY = stepY == 0 ? float.PositiveInfinity : CellSize / MathF.Abs(dir.Y);
         int guard = (_maxX - _minX) + (_maxY - _minY) + 4 * k + 8;
 
-        while (guard-- > 0)
+        // The first window is visited whole; after that each step brings in one column or row.
+        if (guard-- <= 0) return;
+        VisitWindow(cx - k, cx + k, cy - k, cy + k, stamp, in line, ref visitor);
+        while (true)
         {
-            for (int x = cx - k; x <= cx + k; x++)
-            for (int y = cy - k; y <= cy + k; y++)
-                if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, ref visitor);
-
             float exit = MathF.Min(tMaxX, tMaxY);
-            if (exit >= t1 || visitor.Limit <= exit) return;
-            if (tMaxX < tMaxY) { cx += stepX; tMaxX += dX; }
+            // A fat walk goes on through a cell whose exit is exactly the best distance, so that
+            // every shape as near as the best is met and counted.
+            if (exit >= t1 || visitor.Limit < exit || (!walkFat && visitor.Limit == exit)) return;
+            bool alongX = tMaxX < tMaxY;
+            if (alongX) { cx += stepX; tMaxX += dX; }
             else { cy += stepY; tMaxY += dY; }
+            if (guard-- <= 0) return;
+            if (alongX) VisitWindow(cx + k * stepX, cx + k * stepX, cy - k, cy + k, stamp, in line, ref visitor);
+            else VisitWindow(cx - k, cx + k, cy + k * stepY, cy + k * stepY, stamp, in line, ref visitor);
         }
+    }
+
+    /// <summary>
+    /// Visits the cells of [x0, x1] x [y0, y1], x outer and y inner. The walk's windows only
+    /// advance (the steps keep their sign), so a cell that left the window never comes back and
+    /// the cells a step keeps were visited already: every collider in them carries this sweep's
+    /// stamp. Visiting only the cells a step brings in therefore hands the visitor the same
+    /// colliders in the same order as visiting the whole window again.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void VisitWindow<TVisitor>(int x0, int x1, int y0, int y1, int stamp, in SweepLine line, ref TVisitor visitor)
+        where TVisitor : struct, ISweepVisitor
+    {
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++)
+            if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, in line, ref visitor);
     }
 
     private static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)
@@ -298,8 +473,15 @@ internal sealed class ColliderGrid
         return t0 <= t1;
     }
 
+    /// <summary>
+    /// Hands the visitor each collider of the cell not yet met in this sweep, except those whose
+    /// bounds the swept circle misses or enters only past the visitor's limit: their shapes lie
+    /// inside their bounds, so the visitor would turn them down (no hit, or one farther than its
+    /// best), and the cheap test on the bounds spares bringing their world shapes up to date
+    /// and the exact test. A very fat sweep of a whole grid meets thousands of such shapes.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void VisitCell<TVisitor>(Cell cell, int stamp, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor
+    private static void VisitCell<TVisitor>(Cell cell, int stamp, in SweepLine line, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor
     {
         var items = cell.Items;
         for (int i = 0; i < cell.Count; i++)
@@ -307,7 +489,37 @@ internal sealed class ColliderGrid
             var c = items[i];
             if (c.Stamp == stamp) continue;
             c.Stamp = stamp;
-            visitor.Visit(c);
+            if (line.EntersBefore(c.GridMin, c.GridMax, visitor.Limit)) visitor.Visit(c);
+        }
+    }
+
+    /// <summary>A sweep's centre line, for the test against a collider's bounds grown by the radius.</summary>
+    private readonly struct SweepLine
+    {
+        /// <summary>
+        /// Added to the radius in the test on bounds, far above the rounding of the exact tests
+        /// (which work on world shapes, while a frame's bounds are kept in its own space), so that
+        /// only shapes the exact test surely turns down are left out.
+        /// </summary>
+        private const float Margin = 1e-3f;
+
+        private readonly Vector2 _origin, _dir;
+        private readonly float _grow;
+
+        public SweepLine(Vector2 origin, Vector2 dir, float radius)
+        {
+            _origin = origin;
+            _dir = dir;
+            _grow = radius + Margin;
+        }
+
+        /// <summary>Whether the swept circle meets the box [min, max] at a distance of at most <paramref name="limit"/> (a start inside it counts as 0).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool EntersBefore(Vector2 min, Vector2 max, float limit)
+        {
+            float t0 = 0, t1 = limit;
+            return Clip(_origin.X, _dir.X, min.X - _grow, max.X + _grow, ref t0, ref t1)
+                && Clip(_origin.Y, _dir.Y, min.Y - _grow, max.Y + _grow, ref t0, ref t1);
         }
     }
 }

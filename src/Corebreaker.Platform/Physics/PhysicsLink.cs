@@ -18,7 +18,21 @@ internal sealed class PhysicsLink : ITransformWatcher
     public bool Queued;
 
     /// <summary>The parent's frame the colliders are filed in, or null while they are filed in the world.</summary>
-    public ColliderFrame? Frame;
+    public ColliderFrame? Frame
+    {
+        get => _frame;
+        set
+        {
+            if (_frame == value) return;
+            _frame = value;
+            // Filed in the world, the link hears of its ancestors' moves again.
+            if (value == null && Object != null) Object.Transform.WatchersChanged();
+        }
+    }
+
+    private ColliderFrame? _frame;
+
+    public bool IgnoresAncestorMoves => _frame != null;
 
     public PhysicsLink(PhysicsWorld world) => World = world;
 

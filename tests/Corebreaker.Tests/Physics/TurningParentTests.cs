@@ -127,6 +127,69 @@ public class TurningParentTests
         Assert.Equal(nearest, physics.CircleCast(new Vector2(-1, 0.2f), 0.1f, Vector2.UnitX, 20)?.Collider.Name);
     }
 
+    /// <summary>
+    /// A column that slides every step, as a wave moves it, with its blocks left dirty between
+    /// moves: whatever then needs to hear of the moves still does, and whatever reads a block
+    /// finds it where the column carried it. Each case changes one thing between two slides.
+    /// </summary>
+    [Theory]
+    [InlineData("read")]       // a block's world place read between the slides
+    [InlineData("join")]       // a new block put in the column
+    [InlineData("body")]       // a block given a rigidbody, filed in the world from then on
+    [InlineData("holder")]     // a block that holds a collider of its own child
+    public void Blocks_of_a_column_that_slides_every_step_follow_it(string change)
+    {
+        var w = new TestWorld();
+        var column = w.Scene.CreateObject("column");
+        var blocks = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+        {
+            var b = Place(w.Scene, "block " + i, new Vector2(3 + i, 0), parent: column.Transform);
+            b.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
+            blocks.Add(b);
+        }
+        var physics = w.Scene.Physics;
+        var slide = new Vector3(0, 0.3f, 0);
+        void Slide(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                column.Transform.Position += slide;
+                physics.OverlapPoint(new Vector2(-50, -50)); // a query between the slides, as the steps make
+            }
+        }
+        Slide(3);
+
+        GameObject watched = blocks[1];
+        Vector2 local = new(4, 0);
+        switch (change)
+        {
+            case "read":
+                Assert.True(Vector3.Distance(new Vector3(4, 0.9f, 0), blocks[1].Transform.Position) < 1e-4f);
+                break;
+            case "join":
+                watched = Place(w.Scene, "newcomer", new Vector2(8, 0.9f), parent: column.Transform);
+                watched.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
+                local = new Vector2(8, 0);
+                break;
+            case "body":
+                watched.AddComponent<Rigidbody>().IsKinematic = true;
+                break;
+            case "holder":
+                watched = Place(w.Scene, "held", new Vector2(4, 1.9f), parent: blocks[1].Transform);
+                watched.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
+                local = new Vector2(4, 1);
+                break;
+        }
+        Slide(4);
+
+        var expected = local + new Vector2(0, 0.3f * 7);
+        Assert.Equal(watched.Name, physics.OverlapPoint(expected)?.Name);
+        var bounds = watched.GetComponent<BoxCollider>()!.Bounds;
+        Assert.True(Vector2.Distance(expected, bounds.Center) < 1e-4f, $"{change}: bounds at {bounds.Center}, column at {expected}");
+        Assert.True(Vector2.Distance(expected, new Vector2(watched.Transform.Position.X, watched.Transform.Position.Y)) < 1e-4f);
+    }
+
     [Fact]
     public void A_block_is_found_where_the_turn_carried_it_and_its_bounds_follow()
     {
