@@ -56,7 +56,8 @@ public sealed partial class Simulation
     private readonly PrestigePolicy _levels = new();
 
     /// <param name="content">The tables played; the shipped ones when null (the tool's --content gives others, to try a tuning without a build).</param>
-    public Simulation(int seed, IKeyStore? store = null, GameContent? content = null)
+    /// <param name="resume">The records of the game the store was filled from (<see cref="LoadCheckpoint"/>): the clock and the summary go on from there.</param>
+    public Simulation(int seed, IKeyStore? store = null, GameContent? content = null, ResumePoint? resume = null)
     {
         var log = new DebugLog();
         Engine = new Engine(store ?? new MemoryKeyStore(log), log);
@@ -68,6 +69,7 @@ public sealed partial class Simulation
         FollowDeliveries();
         FollowProgress();
         _bot = new SteeringBot(Engine);
+        if (resume != null) Restore(resume);
     }
 
     public Engine Engine { get; }
@@ -93,7 +95,7 @@ public sealed partial class Simulation
     /// <summary>Prestige levels claimed.</summary>
     public int Prestiges { get; private set; }
 
-    public double Elapsed => Engine.Time.Time;
+    public double Elapsed => Engine.Time.Time + _playedBefore;
 
     /// <summary>Told of each new planet and each prestige as it happens (the tool prints them, so a long run shows how far it got).</summary>
     public Action<string>? Progress { get; set; }
