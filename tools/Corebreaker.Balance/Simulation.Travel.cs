@@ -27,7 +27,7 @@ public sealed partial class Simulation
         bool buy = next != null && ChaseTarget() == null && CanTake(next);
         var goal = Destination();
         var challenge = goal == null ? null : ChallengeFor(goal);
-        float level = challenge?.Level ?? _levels.Choose(goal?.ID ?? Planet.ID, TopLevel(goal?.ID ?? Planet.ID));
+        float level = challenge?.Level ?? _levels.Choose(goal?.ID ?? Planet.ID, TopLevel(goal?.ID ?? Planet.ID), Purchases.Count);
         bool same = (goal == null || goal.ID == Planet.ID) && level == _kit.Get(PlanetPieces.Manager).actualprestige && challenge?.Index == _challengeSet?.Index;
         if (!buy && same) return false;
         Map.BackToMap();
@@ -69,7 +69,7 @@ public sealed partial class Simulation
         var goal = Destination();
         if (goal == null) return;
         var challenge = ChallengeFor(goal);
-        TravelWith(goal, challenge?.Level ?? _levels.Choose(goal.ID, TopLevel(goal.ID)), challenge?.Index);
+        TravelWith(goal, challenge?.Level ?? _levels.Choose(goal.ID, TopLevel(goal.ID), Purchases.Count), challenge?.Index);
     }
 
     /// <summary>

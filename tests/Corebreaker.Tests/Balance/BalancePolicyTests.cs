@@ -35,6 +35,32 @@ public class BalancePolicyTests
     }
 
     [Theory]
+    [InlineData(0.2f, 0, false)]                                   // the drill died at the surface, nothing bought since: no retry
+    [InlineData(0.2f, PrestigePolicy.RetryAfterGrowth - 1, false)] // ... nor with a few purchases
+    [InlineData(0.2f, PrestigePolicy.RetryAfterGrowth, true)]      // the drill has grown: worth another try
+    [InlineData(3f, 0, true)]                                      // it dug, just paid less: the usual retry
+    public void A_top_level_where_the_drill_dug_nothing_waits_for_the_drill_to_grow(float depth, int boughtSince, bool retried)
+    {
+        var p = new PrestigePolicy();
+        p.Record("Tidewrack", 5, 100, 60, depth: 10, growth: 40);
+        p.Record("Tidewrack", 6, 1, 5, depth, growth: 50);
+        var picks = Enumerable.Range(0, 3 * PrestigePolicy.RetryEvery).Select(_ => p.Choose("Tidewrack", 6, 50 + boughtSince)).ToList();
+        Assert.Equal(retried, picks.Contains(6));
+        Assert.All(picks.Where(l => l != 6), l => Assert.Equal(5, l));
+    }
+
+    [Fact]
+    public void A_top_level_dug_again_is_no_longer_held_back()
+    {
+        var p = new PrestigePolicy();
+        p.Record("Tidewrack", 5, 100, 60, depth: 10);
+        p.Record("Tidewrack", 6, 1, 5, depth: 0.1f, growth: 50);
+        p.Record("Tidewrack", 6, 50, 60, depth: 4, growth: 50);
+        var picks = Enumerable.Range(0, PrestigePolicy.RetryEvery).Select(_ => p.Choose("Tidewrack", 6, 50)).ToList();
+        Assert.Equal(6, picks[^1]);
+    }
+
+    [Theory]
     [InlineData(null, null, "Glacia")]      // the newest never played: try it
     [InlineData(120.0, 100.0, "Glacia")]    // the newest pays better
     [InlineData(80.0, 100.0, "Dunehold")]   // the one before pays better
