@@ -90,6 +90,9 @@ public sealed partial class Simulation
         PetsEquipped.AddRange(point.PetsEquipped);
         FarmSteps.AddRange(point.FarmSteps);
         ChallengeRuns.AddRange(point.ChallengeRuns);
+        // The bot's memory of what each planet and level paid, as the runs left it.
+        foreach (var run in point.Runs)
+            _levels.Record(run.Planet, run.Level, run.Value, run.Length, run.Depth, point.Purchases.Count(p => p.Time <= run.Start + run.Length));
     }
 
     /// <summary>

@@ -121,8 +121,8 @@ public sealed partial class Simulation
 
     /// <summary>
     /// The planet to play: the planet whose first core the bot chases (<see cref="ChaseTarget"/>);
-    /// else the newest owned, or the one before it when that paid better per minute
-    /// (<see cref="PrestigePolicy.ChoosePlanet"/>), unless the next step along the chain lacks a
+    /// else the newest owned, or an older one when that paid better per minute
+    /// (<see cref="PrestigePolicy.ChoosePlanet(string, IEnumerable{string})"/>), unless the next step along the chain lacks a
     /// resource that planet does not give; then the newest owned planet that gives it (a fetching
     /// trip, kept up until the step's price is held). Asked once per run.
     /// </summary>
@@ -135,9 +135,8 @@ public sealed partial class Simulation
         var play = ChaseTarget();
         if (play == null)
         {
-            var previous = owned.Count > 1 ? owned[^2] : null;
-            string pick = _levels.ChoosePlanet(newest.ID, previous?.ID);
-            play = pick == newest.ID ? newest : previous!;
+            string pick = _levels.ChoosePlanet(newest.ID, owned.Take(owned.Count - 1).Select(c => c.ID));
+            play = owned.First(c => c.ID == pick);
             var missing = Missing();
             if (missing.Count > 0 && !missing.Any(play.resources.Contains))
                 play = owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? play;

@@ -78,6 +78,40 @@ public class BalancePolicyTests
     }
 
     [Fact]
+    public void An_older_planet_that_pays_most_is_played_not_only_the_one_before()
+    {
+        var p = new PrestigePolicy();
+        p.Record("Prismara", 3, 30, 60);
+        p.Record("Tidewrack", 5, 500, 60);
+        p.Record("Halcyon", 6, 100, 60);
+        Assert.Equal("Tidewrack", p.ChoosePlanet("Prismara", new[] { "Halcyon", "Tidewrack" }));
+        p.Record("Prismara", 2, 900, 60); // its best level now pays most
+        Assert.Equal("Prismara", p.ChoosePlanet("Prismara", new[] { "Halcyon", "Tidewrack" }));
+    }
+
+    [Fact]
+    public void One_run_cut_short_does_not_stand_for_its_level()
+    {
+        var p = new PrestigePolicy();
+        p.Record("Tidewrack", 4, 90, 60);
+        for (int i = 0; i < PrestigePolicy.RunsRemembered; i++) p.Record("Tidewrack", 5, 100, 60);
+        p.Record("Tidewrack", 5, 1, 2, depth: 0);
+        Assert.InRange(p.Rate("Tidewrack", 5) ?? 0, 95, 100);
+        Assert.Equal(5, p.Choose("Tidewrack", 5));
+    }
+
+    [Fact]
+    public void The_level_below_a_played_top_is_tried_when_it_was_never_played()
+    {
+        // As in a game resumed from a save: the top is played, the level below has no rate yet.
+        var p = new PrestigePolicy();
+        p.Record("Prismara", 3, 30, 60);
+        Assert.Equal(2, p.Choose("Prismara", 3));
+        p.Record("Prismara", 2, 10, 60);
+        Assert.Equal(3, p.Choose("Prismara", 3));
+    }
+
+    [Fact]
     public void A_worse_newest_planet_is_tried_again_every_few_runs()
     {
         var p = new PrestigePolicy();
@@ -86,7 +120,7 @@ public class BalancePolicyTests
         var picks = Enumerable.Range(0, PrestigePolicy.RetryEvery).Select(_ => p.ChoosePlanet("Glacia", "Dunehold")).ToList();
         Assert.All(picks.Take(PrestigePolicy.RetryEvery - 1), planet => Assert.Equal("Dunehold", planet));
         Assert.Equal("Glacia", picks[^1]);
-        Assert.Equal("Verdant", p.ChoosePlanet("Verdant", null));
+        Assert.Equal("Verdant", p.ChoosePlanet("Verdant", Array.Empty<string>()));
     }
 
     [Theory]
