@@ -5,9 +5,9 @@ namespace Corebreaker.Balance;
 /// level) earned per minute (coins and resources at their selling price) over its latest
 /// <see cref="RunsRemembered"/> runs there: one run cut short (the first after a travel, a bad
 /// drop) does not stand for the level. It plays the highest level reached (the only one whose
-/// broken core opens the prestige panel), unless that level earned less per minute than the one
-/// below: then it plays the level below and tries the top again every <see cref="RetryEvery"/>
-/// runs, as the upgrades grow. A level never played counts as worth trying, the level below a
+/// broken core opens the prestige panel), unless a lower level earned more per minute: then it
+/// plays the best of them and tries the top again every <see cref="RetryEvery"/> runs, as the
+/// upgrades grow. A level never played counts as worth trying, the level below a
 /// played top too (a game resumed from a save knows no rates). A top level whose latest run did
 /// not get <see cref="DugNothing"/> rings deep is not tried again until the drill has grown by
 /// <see cref="RetryAfterGrowth"/> purchases since: a player does not go back to a level where the
@@ -90,7 +90,12 @@ public sealed class PrestigePolicy
     /// <summary>The newest planet or the one before it (<see cref="ChoosePlanet(string, IEnumerable{string})"/> with one older planet).</summary>
     public string ChoosePlanet(string newest, string? previous) => ChoosePlanet(newest, previous == null ? Array.Empty<string>() : new[] { previous });
 
-    /// <summary>The level to play next on <paramref name="planet"/> whose highest level reached is <paramref name="top"/>, with <paramref name="growth"/> purchases made so far.</summary>
+    /// <summary>
+    /// The level to play next on <paramref name="planet"/> whose highest level reached is
+    /// <paramref name="top"/>, with <paramref name="growth"/> purchases made so far: the top, unless
+    /// a lower level paid more (the best of them is played, and the top tried again every
+    /// <see cref="RetryEvery"/> runs); the level below the top when the top is known and it is not.
+    /// </summary>
     public float Choose(string planet, float top, int growth = 0)
     {
         top = MathF.Max(1, MathF.Floor(top));
@@ -99,18 +104,22 @@ public sealed class PrestigePolicy
             _sinceTop = 0;
             return top;
         }
-        if (Rate(planet, top - 1) is not { } below) return top - 1;
-        if (atTop >= below)
+        if (Rate(planet, top - 1) is null) return top - 1;
+        float best = top;
+        double bestRate = atTop;
+        for (float level = top - 1; level >= 1; level--)
+            if (Rate(planet, level) is { } rate && rate > bestRate) (best, bestRate) = (level, rate);
+        if (best == top)
         {
             _sinceTop = 0;
             return top;
         }
-        if (_stuckAt.TryGetValue((planet, top), out int stuck) && growth < stuck + RetryAfterGrowth) return top - 1;
+        if (_stuckAt.TryGetValue((planet, top), out int stuck) && growth < stuck + RetryAfterGrowth) return best;
         if (++_sinceTop >= RetryEvery)
         {
             _sinceTop = 0;
             return top;
         }
-        return top - 1;
+        return best;
     }
 }

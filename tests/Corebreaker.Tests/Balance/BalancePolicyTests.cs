@@ -22,6 +22,17 @@ public class BalancePolicyTests
     }
 
     [Fact]
+    public void The_best_paying_level_is_played_not_only_the_one_below_the_top()
+    {
+        // Halcyon 7 digs nothing, 6 hardly pays, 5 paid best.
+        var p = new PrestigePolicy();
+        p.Record("Halcyon", 5, 400, 60);
+        p.Record("Halcyon", 6, 10, 60);
+        p.Record("Halcyon", 7, 1, 2, depth: 0);
+        Assert.All(Enumerable.Range(0, 2 * PrestigePolicy.RetryEvery), _ => Assert.Equal(5, p.Choose("Halcyon", 7)));
+    }
+
+    [Fact]
     public void A_worse_top_level_is_tried_again_every_few_runs_and_other_planets_do_not_count()
     {
         var p = new PrestigePolicy();
