@@ -1,6 +1,7 @@
 using Corebreaker.Game.core;
 using Corebreaker.Game.progression;
 using Corebreaker.Game.records;
+using Corebreaker.Game.travel;
 using Corebreaker.Platform.Diagnostics;
 using Corebreaker.Platform.Save;
 
@@ -90,6 +91,11 @@ public sealed partial class Simulation
         PetsEquipped.AddRange(point.PetsEquipped);
         FarmSteps.AddRange(point.FarmSteps);
         ChallengeRuns.AddRange(point.ChallengeRuns);
+        // The challenges failed are not tried again at the same level, as before the save.
+        var cards = _kit.Get(MapModule.Cards).ToDictionary(c => c.ID);
+        foreach (var run in point.ChallengeRuns.Where(r => !r.Met))
+            if (cards.TryGetValue(run.Planet, out var card) && card.thischal?.ID.IndexOf(run.Challenge) is int index and >= 0)
+                _failedChallenges.Add((run.Planet, MathF.Floor(run.Level), index));
         // The bot's memory of what each planet and level paid, as the runs left it.
         foreach (var run in point.Runs)
             _levels.Record(run.Planet, run.Level, run.Value, run.Length, run.Depth, point.Purchases.Count(p => p.Time <= run.Start + run.Length));
