@@ -5,9 +5,9 @@ namespace Corebreaker.Balance;
 /// level) earned per minute (coins and resources at their selling price) over its latest
 /// <see cref="RunsRemembered"/> runs there: one run cut short (the first after a travel, a bad
 /// drop) does not stand for the level. It plays the highest level reached (the only one whose
-/// broken core opens the prestige panel), unless a lower level earned more per minute: then it
-/// plays the best of them and tries the top again every <see cref="RetryEvery"/> runs, as the
-/// upgrades grow. A level never played counts as worth trying, the level below a
+/// broken core opens the prestige panel), unless that level earned less per minute than the one
+/// below: then it plays the level below and tries the top again every <see cref="RetryEvery"/>
+/// runs, as the upgrades grow. A level never played counts as worth trying, the level below a
 /// played top too (a game resumed from a save knows no rates). A top level whose latest run did
 /// not get <see cref="DugNothing"/> rings deep is not tried again until the drill has grown by
 /// <see cref="RetryAfterGrowth"/> purchases since: a player does not go back to a level where the
@@ -53,13 +53,19 @@ public sealed class PrestigePolicy
         return runs.Sum(r => r.value) / (runs.Sum(r => r.seconds) / 60);
     }
 
-    /// <summary>The best rate any level of <paramref name="planet"/> earned over its latest runs there, or null when never played.</summary>
+    /// <summary>
+    /// What <paramref name="planet"/> pays at the level the bot would play there: the better of its
+    /// two highest levels played (the top and the one below, the only ones <see cref="Choose"/>
+    /// picks from), over their latest runs; null when never played. A level long left behind does not count.
+    /// </summary>
     public double? BestRate(string planet)
     {
-        double? best = null;
+        float highest = 0;
         foreach (var (planetId, level) in _runs.Keys)
-            if (planetId == planet && Rate(planetId, level) is { } rate && (best == null || rate > best)) best = rate;
-        return best;
+            if (planetId == planet && level > highest) highest = level;
+        if (highest == 0) return null;
+        double? top = Rate(planet, highest), below = Rate(planet, highest - 1);
+        return below is { } b && b > top ? b : top;
     }
 
     /// <summary>
@@ -90,12 +96,7 @@ public sealed class PrestigePolicy
     /// <summary>The newest planet or the one before it (<see cref="ChoosePlanet(string, IEnumerable{string})"/> with one older planet).</summary>
     public string ChoosePlanet(string newest, string? previous) => ChoosePlanet(newest, previous == null ? Array.Empty<string>() : new[] { previous });
 
-    /// <summary>
-    /// The level to play next on <paramref name="planet"/> whose highest level reached is
-    /// <paramref name="top"/>, with <paramref name="growth"/> purchases made so far: the top, unless
-    /// a lower level paid more (the best of them is played, and the top tried again every
-    /// <see cref="RetryEvery"/> runs); the level below the top when the top is known and it is not.
-    /// </summary>
+    /// <summary>The level to play next on <paramref name="planet"/> whose highest level reached is <paramref name="top"/>, with <paramref name="growth"/> purchases made so far.</summary>
     public float Choose(string planet, float top, int growth = 0)
     {
         top = MathF.Max(1, MathF.Floor(top));
@@ -104,22 +105,18 @@ public sealed class PrestigePolicy
             _sinceTop = 0;
             return top;
         }
-        if (Rate(planet, top - 1) is null) return top - 1;
-        float best = top;
-        double bestRate = atTop;
-        for (float level = top - 1; level >= 1; level--)
-            if (Rate(planet, level) is { } rate && rate > bestRate) (best, bestRate) = (level, rate);
-        if (best == top)
+        if (Rate(planet, top - 1) is not { } below) return top - 1;
+        if (atTop >= below)
         {
             _sinceTop = 0;
             return top;
         }
-        if (_stuckAt.TryGetValue((planet, top), out int stuck) && growth < stuck + RetryAfterGrowth) return best;
+        if (_stuckAt.TryGetValue((planet, top), out int stuck) && growth < stuck + RetryAfterGrowth) return top - 1;
         if (++_sinceTop >= RetryEvery)
         {
             _sinceTop = 0;
             return top;
         }
-        return best;
+        return top - 1;
     }
 }

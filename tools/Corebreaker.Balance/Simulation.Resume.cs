@@ -97,7 +97,8 @@ public sealed partial class Simulation
             if (cards.TryGetValue(run.Planet, out var card) && card.thischal?.ID.IndexOf(run.Challenge) is int index and >= 0)
                 _failedChallenges.Add((run.Planet, MathF.Floor(run.Level), index));
         // The bot's memory of what each planet and level paid, as the runs left it.
-        foreach (var run in point.Runs)
+        var challenged = point.ChallengeRuns.Select(c => (c.Time, c.Planet)).ToHashSet();
+        foreach (var run in point.Runs.Where(r => !challenged.Contains((r.Start, r.Planet))))
             _levels.Record(run.Planet, run.Level, run.Value, run.Length, run.Depth, point.Purchases.Count(p => p.Time <= run.Start + run.Length));
     }
 

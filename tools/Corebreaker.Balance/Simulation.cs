@@ -225,7 +225,8 @@ public sealed partial class Simulation
         var run = new RunRecord(Runs.Count + 1, _runStart, Elapsed - _runStart, Depth, broken, Ledger.coins - _coinsAtStart, _coreThisRun, Planet.ID, Planet.prestige, value);
         Runs.Add(run);
         _runValue += value;
-        _levels.Record(run.Planet, run.Level, value, run.Length, run.Depth, Purchases.Count);
+        // A run with a challenge on pays what the challenge leaves: it does not stand for its level.
+        if (_challengeSet is not { } on || on.Planet != run.Planet) _levels.Record(run.Planet, run.Level, value, run.Length, run.Depth, Purchases.Count);
         Progress?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{Elapsed / 60:0.0} min: run {run.Index} on {run.Planet} {run.Level}: {run.Length:0} s, {run.Depth:0.0} rings, {run.CoinsEarned:0.##e0} coins, {value:0.##e0} value{(run.CoreBroken ? ", core" : "")}"));
         RecordChallenge(run);

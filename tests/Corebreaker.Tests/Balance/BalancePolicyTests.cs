@@ -22,14 +22,16 @@ public class BalancePolicyTests
     }
 
     [Fact]
-    public void The_best_paying_level_is_played_not_only_the_one_below_the_top()
+    public void A_planet_is_judged_by_the_levels_it_would_be_played_at()
     {
-        // Halcyon 7 digs nothing, 6 hardly pays, 5 paid best.
+        // Halcyon paid well at 5 long ago, but its top is 7 now: the bot would play 7 or 6 there.
         var p = new PrestigePolicy();
         p.Record("Halcyon", 5, 400, 60);
         p.Record("Halcyon", 6, 10, 60);
-        p.Record("Halcyon", 7, 1, 2, depth: 0);
-        Assert.All(Enumerable.Range(0, 2 * PrestigePolicy.RetryEvery), _ => Assert.Equal(5, p.Choose("Halcyon", 7)));
+        p.Record("Halcyon", 7, 0.1, 2, depth: 0);
+        p.Record("Tidewrack", 5, 100, 60);
+        Assert.Equal(10, p.BestRate("Halcyon")!.Value, 6);
+        Assert.Equal("Tidewrack", p.ChoosePlanet("Tidewrack", new[] { "Halcyon" }));
     }
 
     [Fact]
