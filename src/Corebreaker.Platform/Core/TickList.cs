@@ -35,7 +35,9 @@ internal sealed class TickList
         _setSlot(c, -1);
         _items[slot] = null;
         _holes++;
-        if (_walking == 0) Compact();
+        // Closing the holes walks the whole list: a flush that removes many components outside a
+        // pass closes them once, at the next pass's end or when they are half the list.
+        if (_walking == 0 && _holes * 2 > _items.Count) Compact();
     }
 
     /// <summary>Calls <paramref name="action"/> for each component present when the pass began and still present.</summary>

@@ -237,6 +237,7 @@ internal sealed class ColliderGrid
 
         // Cells within k of the centre line's cell hold everything the circle can touch there.
         int k = radius > 0 ? (int)MathF.Ceiling(radius * InvCell) : 0;
+        var line = new SweepLine(origin, dir, radius);
 
         // Short sweeps (the usual case) and very fat ones just take the cells of their bounds.
         if (maxT < 4 * CellSize || k > 3)
@@ -250,12 +251,12 @@ internal sealed class ColliderGrid
             if (ax0 > ax1 || ay0 > ay1) return;
             if ((long)(ax1 - ax0 + 1) * (ay1 - ay0 + 1) > _cells.Count)
             {
-                foreach (var cell in _cells.Values) VisitCell(cell, stamp, ref visitor);
+                foreach (var cell in _cells.Values) VisitCell(cell, stamp, in line, ref visitor);
                 return;
             }
             for (int x = ax0; x <= ax1; x++)
             for (int y = ay0; y <= ay1; y++)
-                if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, ref visitor);
+                if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, in line, ref visitor);
             return;
         }
 
@@ -275,17 +276,36 @@ internal sealed class ColliderGrid
         float dY = stepY == 0 ? float.PositiveInfinity : CellSize / MathF.Abs(dir.Y);
         int guard = (_maxX - _minX) + (_maxY - _minY) + 4 * k + 8;
 
-        while (guard-- > 0)
+        // The first window is visited whole; after that each step brings in one column or row.
+        if (guard-- <= 0) return;
+        VisitWindow(cx - k, cx + k, cy - k, cy + k, stamp, in line, ref visitor);
+        while (true)
         {
-            for (int x = cx - k; x <= cx + k; x++)
-            for (int y = cy - k; y <= cy + k; y++)
-                if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, ref visitor);
-
             float exit = MathF.Min(tMaxX, tMaxY);
             if (exit >= t1 || visitor.Limit <= exit) return;
-            if (tMaxX < tMaxY) { cx += stepX; tMaxX += dX; }
+            bool alongX = tMaxX < tMaxY;
+            if (alongX) { cx += stepX; tMaxX += dX; }
             else { cy += stepY; tMaxY += dY; }
+            if (guard-- <= 0) return;
+            if (alongX) VisitWindow(cx + k * stepX, cx + k * stepX, cy - k, cy + k, stamp, in line, ref visitor);
+            else VisitWindow(cx - k, cx + k, cy + k * stepY, cy + k * stepY, stamp, in line, ref visitor);
         }
+    }
+
+    /// <summary>
+    /// Visits the cells of [x0, x1] x [y0, y1], x outer and y inner. The walk's windows only
+    /// advance (the steps keep their sign), so a cell that left the window never comes back and
+    /// the cells a step keeps were visited already: every collider in them carries this sweep's
+    /// stamp. Visiting only the cells a step brings in therefore hands the visitor the same
+    /// colliders in the same order as visiting the whole window again.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void VisitWindow<TVisitor>(int x0, int x1, int y0, int y1, int stamp, in SweepLine line, ref TVisitor visitor)
+        where TVisitor : struct, ISweepVisitor
+    {
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++)
+            if (_cells.TryGetValue(Key(x, y), out var cell)) VisitCell(cell, stamp, in line, ref visitor);
     }
 
     private static bool Clip(float o, float d, float lo, float hi, ref float t0, ref float t1)
@@ -298,8 +318,15 @@ internal sealed class ColliderGrid
         return t0 <= t1;
     }
 
+    /// <summary>
+    /// Hands the visitor each collider of the cell not yet met in this sweep, except those whose
+    /// bounds the swept circle misses or enters only past the visitor's limit: their shapes lie
+    /// inside their bounds, so the visitor would turn them down (no hit, or one farther than its
+    /// best), and the cheap test on the bounds spares bringing their world shapes up to date
+    /// and the exact test. A very fat sweep of a whole grid meets thousands of such shapes.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void VisitCell<TVisitor>(Cell cell, int stamp, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor
+    private static void VisitCell<TVisitor>(Cell cell, int stamp, in SweepLine line, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor
     {
         var items = cell.Items;
         for (int i = 0; i < cell.Count; i++)
@@ -307,7 +334,37 @@ internal sealed class ColliderGrid
             var c = items[i];
             if (c.Stamp == stamp) continue;
             c.Stamp = stamp;
-            visitor.Visit(c);
+            if (line.EntersBefore(c.GridMin, c.GridMax, visitor.Limit)) visitor.Visit(c);
+        }
+    }
+
+    /// <summary>A sweep's centre line, for the test against a collider's bounds grown by the radius.</summary>
+    private readonly struct SweepLine
+    {
+        /// <summary>
+        /// Added to the radius in the test on bounds, far above the rounding of the exact tests
+        /// (which work on world shapes, while a frame's bounds are kept in its own space), so that
+        /// only shapes the exact test surely turns down are left out.
+        /// </summary>
+        private const float Margin = 1e-3f;
+
+        private readonly Vector2 _origin, _dir;
+        private readonly float _grow;
+
+        public SweepLine(Vector2 origin, Vector2 dir, float radius)
+        {
+            _origin = origin;
+            _dir = dir;
+            _grow = radius + Margin;
+        }
+
+        /// <summary>Whether the swept circle meets the box [min, max] at a distance of at most <paramref name="limit"/> (a start inside it counts as 0).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool EntersBefore(Vector2 min, Vector2 max, float limit)
+        {
+            float t0 = 0, t1 = limit;
+            return Clip(_origin.X, _dir.X, min.X - _grow, max.X + _grow, ref t0, ref t1)
+                && Clip(_origin.Y, _dir.Y, min.Y - _grow, max.Y + _grow, ref t0, ref t1);
         }
     }
 }

@@ -186,18 +186,62 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SweepNearest(Vector2 origin, Vector2 dir, float maxT, float radius, ref NearestCast visitor)
     {
-        SweepFrames(origin, dir, maxT, radius, ref visitor);
+        SweepFramesNearestFirst(origin, dir, maxT, radius, ref visitor);
         visitor.InWorld = true;
         _grid.Sweep(origin, dir, maxT, radius, ref visitor);
     }
 
-    private static bool SweepMeets(ColliderFrame f, Vector2 origin, Vector2 dir, float t1, float radius)
+    /// <summary>Frames a nearest-hit sweep meets, with the distance at which it enters each.</summary>
+    private (float Entry, int Index)[] _framesMet = new (float, int)[16];
+
+    /// <summary>
+    /// The frames of a nearest-hit sweep in the order the sweep enters them. A planet whose block
+    /// columns slide has a frame for each column, and a long cast meets dozens of their bounds:
+    /// taken in the order they were made, a far column's blocks were tested before a near one
+    /// cut the sweep short. Nearest first, the first hit leaves the farther frames out (each is
+    /// skipped once the best hit lies before its entry). A tie between frames still goes to the
+    /// frame made first (the visitor compares their places in the list), so the answer is the one
+    /// the list's order gives.
+    /// </summary>
+    private void SweepFramesNearestFirst(Vector2 origin, Vector2 dir, float maxT, float radius, ref NearestCast visitor)
     {
+        int met = 0;
+        for (int i = 0; i < _frames.Count; i++)
+        {
+            if (!SweepEntry(_frames[i], origin, dir, maxT, radius, out float entry)) continue;
+            if (met == _framesMet.Length) Array.Resize(ref _framesMet, met * 2);
+            // Insertion by entry, then by place in the list: a sweep meets a few dozen at most.
+            int j = met++;
+            while (j > 0 && _framesMet[j - 1].Entry > entry)
+            {
+                _framesMet[j] = _framesMet[j - 1];
+                j--;
+            }
+            _framesMet[j] = (entry, i);
+        }
+        for (int m = 0; m < met; m++)
+        {
+            var (entry, index) = _framesMet[m];
+            if (entry > visitor.Limit) break; // this one and every later one start past the best hit
+            var f = _frames[index];
+            visitor.FrameIndex = index;
+            var inFrame = new FrameVisitor<NearestCast> { Inner = visitor };
+            f.Grid.Sweep(ShapeMath.DirToLocal(origin - f.Position, f.Axis), ShapeMath.DirToLocal(dir, f.Axis), maxT, radius, ref inFrame);
+            visitor = inFrame.Inner;
+        }
+    }
+
+    private static bool SweepMeets(ColliderFrame f, Vector2 origin, Vector2 dir, float t1, float radius) =>
+        SweepEntry(f, origin, dir, t1, radius, out _);
+
+    /// <summary>Whether the sweep meets the frame's bounds grown by the radius before <paramref name="t1"/>, and where it enters them.</summary>
+    private static bool SweepEntry(ColliderFrame f, Vector2 origin, Vector2 dir, float t1, float radius, out float t0)
+    {
+        t0 = 0;
         if (f.WorldMin.X > f.WorldMax.X) return false;
         var r = new Vector2(radius, radius);
         var lo = f.WorldMin - r;
         var hi = f.WorldMax + r;
-        float t0 = 0;
         return ClipSlab(origin.X, dir.X, lo.X, hi.X, ref t0, ref t1) && ClipSlab(origin.Y, dir.Y, lo.Y, hi.Y, ref t0, ref t1);
     }
 

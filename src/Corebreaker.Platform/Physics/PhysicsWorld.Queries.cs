@@ -103,6 +103,14 @@ public sealed partial class PhysicsWorld
         public bool InWorld;
         private bool _bestInWorld;
 
+        /// <summary>
+        /// The place in the world's list of the frame being swept. Frames are swept nearest first,
+        /// so between frames a tie goes to the one earlier in the list, as when they were swept in
+        /// the list's order; within a frame the first one met keeps it.
+        /// </summary>
+        public int FrameIndex;
+        private int _bestFrame;
+
         public readonly float Limit => BestT;
 
         public void Visit(Collider c)
@@ -114,9 +122,10 @@ public sealed partial class PhysicsWorld
                 ? ShapeMath.CircleCast(c, Origin, Radius, Dir, BestT, out t, out p, out n)
                 : ShapeMath.Raycast(c, Origin, Dir, BestT, out t, out p, out n);
             if (!hit) return;
-            if (Best != null && !(t < BestT || (t == BestT && InWorld && !_bestInWorld))) return;
+            if (Best != null && !(t < BestT || (t == BestT && (InWorld ? !_bestInWorld : FrameIndex < _bestFrame)))) return;
             Best = c;
             _bestInWorld = InWorld;
+            _bestFrame = FrameIndex;
             BestT = t;
             Point = p;
             Normal = n;

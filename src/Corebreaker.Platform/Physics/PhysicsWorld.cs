@@ -533,7 +533,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    private static readonly object SolverSettingsLock = new();
+    private static readonly Lock SolverSettingsLock = new();
     private bool _anyCouldTunnel;
 
     private void PrepareBody(Rigidbody rb, float dt)
