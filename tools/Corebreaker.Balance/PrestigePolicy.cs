@@ -8,8 +8,8 @@ namespace Corebreaker.Balance;
 /// broken core opens the prestige panel), unless that level earned less per minute than the one
 /// below: then it plays the level below and tries the top again every <see cref="RetryEvery"/>
 /// runs, as the upgrades grow. A level never played counts as worth trying, the level below a
-/// played top too (a game resumed from a save knows no rates). A top level whose latest run did
-/// not get <see cref="DugNothing"/> rings deep is not tried again until the drill has grown by
+/// played top too (a game resumed from a save knows no rates). A top level whose latest
+/// <see cref="DudsInARow"/> runs did not get <see cref="DugNothing"/> rings deep is not tried again until the drill has grown by
 /// <see cref="RetryAfterGrowth"/> purchases since: a player does not go back to a level where the
 /// drill could not dig, with the same drill.
 /// </summary>
@@ -29,6 +29,10 @@ public sealed class PrestigePolicy
 
     private readonly Dictionary<(string planet, float level), Queue<(double value, double seconds)>> _runs = new();
     private readonly Dictionary<(string planet, float level), int> _stuckAt = new();
+    private readonly Dictionary<(string planet, float level), int> _duds = new();
+
+    /// <summary>Runs in a row that dug nothing after which a level counts as one the drill cannot dig.</summary>
+    public const int DudsInARow = 2;
     private int _sinceTop;
     private int _sinceNewest;
 
@@ -42,8 +46,13 @@ public sealed class PrestigePolicy
         if (!_runs.TryGetValue((planet, level), out var runs)) _runs[(planet, level)] = runs = new Queue<(double, double)>();
         runs.Enqueue((valueEarned, seconds));
         while (runs.Count > RunsRemembered) runs.Dequeue();
-        if (depth < DugNothing) _stuckAt[(planet, level)] = growth;
-        else _stuckAt.Remove((planet, level));
+        // One run that dug nothing can be a bad start (the first run after a prestige often is); two in a row are the level.
+        if (depth >= DugNothing)
+        {
+            _duds.Remove((planet, level));
+            _stuckAt.Remove((planet, level));
+        }
+        else if ((_duds[(planet, level)] = _duds.GetValueOrDefault((planet, level)) + 1) >= DudsInARow) _stuckAt[(planet, level)] = growth;
     }
 
     /// <summary>What <paramref name="level"/> of <paramref name="planet"/> earned per minute over its latest runs, or null when never played.</summary>

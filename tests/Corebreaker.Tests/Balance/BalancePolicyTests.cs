@@ -56,10 +56,21 @@ public class BalancePolicyTests
     {
         var p = new PrestigePolicy();
         p.Record("Tidewrack", 5, 100, 60, depth: 10, growth: 40);
-        p.Record("Tidewrack", 6, 1, 5, depth, growth: 50);
+        for (int i = 0; i < PrestigePolicy.DudsInARow; i++) p.Record("Tidewrack", 6, 1, 5, depth, growth: 50);
         var picks = Enumerable.Range(0, 3 * PrestigePolicy.RetryEvery).Select(_ => p.Choose("Tidewrack", 6, 50 + boughtSince)).ToList();
         Assert.Equal(retried, picks.Contains(6));
         Assert.All(picks.Where(l => l != 6), l => Assert.Equal(5, l));
+    }
+
+    [Fact]
+    public void One_run_that_dug_nothing_does_not_hold_a_level_back()
+    {
+        // The first run after a prestige often ends at the surface; the level is tried again as usual.
+        var p = new PrestigePolicy();
+        p.Record("Tidewrack", 3, 100, 60, depth: 6);
+        p.Record("Tidewrack", 4, 1, 4, depth: 0, growth: 50);
+        var picks = Enumerable.Range(0, PrestigePolicy.RetryEvery).Select(_ => p.Choose("Tidewrack", 4, 50)).ToList();
+        Assert.Equal(4, picks[^1]);
     }
 
     [Fact]
