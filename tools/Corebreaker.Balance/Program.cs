@@ -7,12 +7,14 @@ using Corebreaker.Platform.Save;
 
 // Plays the game scene headless and reports how the start plays:
 //   dotnet run --project tools/Corebreaker.Balance -c Release -- --minutes 60 --seed 1 --out DIR
-// With --save DIR the game is saved into DIR as the desktop game keeps it (--save-dir DIR opens it there).
+// With --save DIR the game is saved into DIR as the desktop game keeps it (--save-dir DIR opens it there),
+// and at each checkpoint M into DIR/at-M; --resume DIR/at-M plays on from such a save, the clock at its play time.
 double minutes = 60;
 int seed = 1;
 string outDir = "balance-out";
 string? saveDir = null;
 string? contentDir = null;
+string? resumeDir = null;
 var checkpoints = new List<double>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -23,6 +25,8 @@ for (int i = 0; i < args.Length; i++)
         case "--seed" when int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s): seed = s; break;
         case "--out" when Next() is { } o: outDir = o; break;
         case "--save" when Next() is { } d: saveDir = d; break;
+        // A save written by --save (its end, or a checkpoint's DIR/at-M), played on from where it stood.
+        case "--resume" when Next() is { } r: resumeDir = r; break;
         // A folder of tables (planets.json, upgrades.json, ...) played instead of the shipped ones of the same name, checked as at load: a tuning tried without a build.
         case "--content" when Next() is { } c: contentDir = c; break;
         case "--checkpoints" when Next() is { } list:
@@ -31,7 +35,7 @@ for (int i = 0; i < args.Length; i++)
                 if (double.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var c) && c > 0) checkpoints.Add(c);
             break;
         default:
-            Console.Error.WriteLine("Usage: Corebreaker.Balance [--minutes M] [--seed N] [--out DIR] [--save DIR] [--content DIR] [--checkpoints M1,M2,...]");
+            Console.Error.WriteLine("Usage: Corebreaker.Balance [--minutes M] [--seed N] [--out DIR] [--save DIR] [--resume DIR] [--content DIR] [--checkpoints M1,M2,...]");
             return 2;
     }
 }
@@ -44,21 +48,26 @@ if (saveDir != null)
     save = SqliteKeyStore.Open(SaveLocation.DatabasePath(saveDir), new DebugLog());
 }
 GameContent? content;
+ResumePoint? resume = null;
+IKeyStore? store = save;
 try
 {
     content = contentDir == null ? null : TableFolder.Load(contentDir);
+    if (resumeDir != null) resume = Simulation.LoadCheckpoint(resumeDir, store ??= new MemoryKeyStore(new DebugLog()));
 }
-catch (Exception e) when (e is ContentException or DirectoryNotFoundException)
+catch (Exception e) when (e is ContentException or DirectoryNotFoundException or FileNotFoundException or System.Text.Json.JsonException or InvalidDataException)
 {
     Console.Error.WriteLine(e.Message);
     return 2;
 }
-var sim = new Simulation(seed, save, content) { Progress = line => Console.Error.WriteLine(line) };
+var sim = new Simulation(seed, store, content, resume) { Progress = line => Console.Error.WriteLine(line) };
+if (resume != null) Console.Error.WriteLine($"resumed from {resumeDir} at {resume.Played / 60:0.0} min");
 Directory.CreateDirectory(outDir);
-foreach (var at in checkpoints.Where(c => c < minutes).Order())
+foreach (var at in checkpoints.Where(c => c < minutes && c * 60 > sim.Elapsed).Order())
 {
     sim.Play(at * 60);
     string tag = at.ToString(CultureInfo.InvariantCulture);
+    if (saveDir != null) sim.WriteCheckpoint(Path.Combine(saveDir, $"at-{tag}"), seed);
     File.WriteAllText(Path.Combine(outDir, $"summary-{tag}.txt"), Milestones.Of(sim).Text(seed, clock.Elapsed.TotalSeconds) + BranchIncome.Text(sim));
     // The tables so far too, so that a long run can be looked into while it goes on (the last ones are written at the end).
     Reports.Write(sim, outDir);
@@ -69,7 +78,8 @@ sim.Play(minutes * 60);
 double wall = clock.Elapsed.TotalSeconds;
 if (save != null)
 {
-    sim.SaveAll();
+    sim.SaveEverything();
+    sim.Capture(seed).Write(saveDir!);
     save.Dispose();
 }
 

@@ -27,7 +27,7 @@ public sealed partial class Simulation
         bool buy = next != null && ChaseTarget() == null && CanTake(next);
         var goal = Destination();
         var challenge = goal == null ? null : ChallengeFor(goal);
-        float level = challenge?.Level ?? _levels.Choose(goal?.ID ?? Planet.ID, TopLevel(goal?.ID ?? Planet.ID));
+        float level = challenge?.Level ?? _levels.Choose(goal?.ID ?? Planet.ID, TopLevel(goal?.ID ?? Planet.ID), Purchases.Count);
         bool same = (goal == null || goal.ID == Planet.ID) && level == _kit.Get(PlanetPieces.Manager).actualprestige && challenge?.Index == _challengeSet?.Index;
         if (!buy && same) return false;
         Map.BackToMap();
@@ -69,7 +69,7 @@ public sealed partial class Simulation
         var goal = Destination();
         if (goal == null) return;
         var challenge = ChallengeFor(goal);
-        TravelWith(goal, challenge?.Level ?? _levels.Choose(goal.ID, TopLevel(goal.ID)), challenge?.Index);
+        TravelWith(goal, challenge?.Level ?? _levels.Choose(goal.ID, TopLevel(goal.ID), Purchases.Count), challenge?.Index);
     }
 
     /// <summary>
@@ -121,8 +121,8 @@ public sealed partial class Simulation
 
     /// <summary>
     /// The planet to play: the planet whose first core the bot chases (<see cref="ChaseTarget"/>);
-    /// else the newest owned, or the one before it when that paid better per minute
-    /// (<see cref="PrestigePolicy.ChoosePlanet"/>), unless the next step along the chain lacks a
+    /// else the newest owned, or an older one when that paid better per minute
+    /// (<see cref="PrestigePolicy.ChoosePlanet(string, IEnumerable{string})"/>), unless the next step along the chain lacks a
     /// resource that planet does not give; then the newest owned planet that gives it (a fetching
     /// trip, kept up until the step's price is held). Asked once per run.
     /// </summary>
@@ -135,9 +135,8 @@ public sealed partial class Simulation
         var play = ChaseTarget();
         if (play == null)
         {
-            var previous = owned.Count > 1 ? owned[^2] : null;
-            string pick = _levels.ChoosePlanet(newest.ID, previous?.ID);
-            play = pick == newest.ID ? newest : previous!;
+            string pick = _levels.ChoosePlanet(newest.ID, owned.Take(owned.Count - 1).Select(c => c.ID));
+            play = owned.First(c => c.ID == pick);
             var missing = Missing();
             if (missing.Count > 0 && !missing.Any(play.resources.Contains))
                 play = owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? play;

@@ -56,7 +56,8 @@ public sealed partial class Simulation
     private readonly PrestigePolicy _levels = new();
 
     /// <param name="content">The tables played; the shipped ones when null (the tool's --content gives others, to try a tuning without a build).</param>
-    public Simulation(int seed, IKeyStore? store = null, GameContent? content = null)
+    /// <param name="resume">The records of the game the store was filled from (<see cref="LoadCheckpoint"/>): the clock and the summary go on from there.</param>
+    public Simulation(int seed, IKeyStore? store = null, GameContent? content = null, ResumePoint? resume = null)
     {
         var log = new DebugLog();
         Engine = new Engine(store ?? new MemoryKeyStore(log), log);
@@ -68,6 +69,7 @@ public sealed partial class Simulation
         FollowDeliveries();
         FollowProgress();
         _bot = new SteeringBot(Engine);
+        if (resume != null) Restore(resume);
     }
 
     public Engine Engine { get; }
@@ -93,7 +95,7 @@ public sealed partial class Simulation
     /// <summary>Prestige levels claimed.</summary>
     public int Prestiges { get; private set; }
 
-    public double Elapsed => Engine.Time.Time;
+    public double Elapsed => Engine.Time.Time + _playedBefore;
 
     /// <summary>Told of each new planet and each prestige as it happens (the tool prints them, so a long run shows how far it got).</summary>
     public Action<string>? Progress { get; set; }
@@ -223,7 +225,8 @@ public sealed partial class Simulation
         var run = new RunRecord(Runs.Count + 1, _runStart, Elapsed - _runStart, Depth, broken, Ledger.coins - _coinsAtStart, _coreThisRun, Planet.ID, Planet.prestige, value);
         Runs.Add(run);
         _runValue += value;
-        _levels.Record(run.Planet, run.Level, value, run.Length);
+        // A run with a challenge on pays what the challenge leaves: it does not stand for its level.
+        if (_challengeSet is not { } on || on.Planet != run.Planet) _levels.Record(run.Planet, run.Level, value, run.Length, run.Depth, Purchases.Count);
         Progress?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{Elapsed / 60:0.0} min: run {run.Index} on {run.Planet} {run.Level}: {run.Length:0} s, {run.Depth:0.0} rings, {run.CoinsEarned:0.##e0} coins, {value:0.##e0} value{(run.CoreBroken ? ", core" : "")}"));
         RecordChallenge(run);

@@ -22,6 +22,19 @@ public class BalancePolicyTests
     }
 
     [Fact]
+    public void A_planet_is_judged_by_the_levels_it_would_be_played_at()
+    {
+        // Halcyon paid well at 5 long ago, but its top is 7 now: the bot would play 7 or 6 there.
+        var p = new PrestigePolicy();
+        p.Record("Halcyon", 5, 400, 60);
+        p.Record("Halcyon", 6, 10, 60);
+        p.Record("Halcyon", 7, 0.1, 2, depth: 0);
+        p.Record("Tidewrack", 5, 100, 60);
+        Assert.Equal(10, p.BestRate("Halcyon")!.Value, 6);
+        Assert.Equal("Tidewrack", p.ChoosePlanet("Tidewrack", new[] { "Halcyon" }));
+    }
+
+    [Fact]
     public void A_worse_top_level_is_tried_again_every_few_runs_and_other_planets_do_not_count()
     {
         var p = new PrestigePolicy();
@@ -32,6 +45,43 @@ public class BalancePolicyTests
         Assert.All(picks.Take(PrestigePolicy.RetryEvery - 1), l => Assert.Equal(1, l));
         Assert.Equal(2, picks[^1]);
         Assert.Equal(2, p.Choose("Verdant", 2));
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0, false)]                                   // the drill died at the surface, nothing bought since: no retry
+    [InlineData(0.2f, PrestigePolicy.RetryAfterGrowth - 1, false)] // ... nor with a few purchases
+    [InlineData(0.2f, PrestigePolicy.RetryAfterGrowth, true)]      // the drill has grown: worth another try
+    [InlineData(3f, 0, true)]                                      // it dug, just paid less: the usual retry
+    public void A_top_level_where_the_drill_dug_nothing_waits_for_the_drill_to_grow(float depth, int boughtSince, bool retried)
+    {
+        var p = new PrestigePolicy();
+        p.Record("Tidewrack", 5, 100, 60, depth: 10, growth: 40);
+        for (int i = 0; i < PrestigePolicy.DudsInARow; i++) p.Record("Tidewrack", 6, 1, 5, depth, growth: 50);
+        var picks = Enumerable.Range(0, 3 * PrestigePolicy.RetryEvery).Select(_ => p.Choose("Tidewrack", 6, 50 + boughtSince)).ToList();
+        Assert.Equal(retried, picks.Contains(6));
+        Assert.All(picks.Where(l => l != 6), l => Assert.Equal(5, l));
+    }
+
+    [Fact]
+    public void One_run_that_dug_nothing_does_not_hold_a_level_back()
+    {
+        // The first run after a prestige often ends at the surface; the level is tried again as usual.
+        var p = new PrestigePolicy();
+        p.Record("Tidewrack", 3, 100, 60, depth: 6);
+        p.Record("Tidewrack", 4, 1, 4, depth: 0, growth: 50);
+        var picks = Enumerable.Range(0, PrestigePolicy.RetryEvery).Select(_ => p.Choose("Tidewrack", 4, 50)).ToList();
+        Assert.Equal(4, picks[^1]);
+    }
+
+    [Fact]
+    public void A_top_level_dug_again_is_no_longer_held_back()
+    {
+        var p = new PrestigePolicy();
+        p.Record("Tidewrack", 5, 100, 60, depth: 10);
+        p.Record("Tidewrack", 6, 1, 5, depth: 0.1f, growth: 50);
+        p.Record("Tidewrack", 6, 50, 60, depth: 4, growth: 50);
+        var picks = Enumerable.Range(0, PrestigePolicy.RetryEvery).Select(_ => p.Choose("Tidewrack", 6, 50)).ToList();
+        Assert.Equal(6, picks[^1]);
     }
 
     [Theory]
@@ -52,6 +102,40 @@ public class BalancePolicyTests
     }
 
     [Fact]
+    public void An_older_planet_that_pays_most_is_played_not_only_the_one_before()
+    {
+        var p = new PrestigePolicy();
+        p.Record("Prismara", 3, 30, 60);
+        p.Record("Tidewrack", 5, 500, 60);
+        p.Record("Halcyon", 6, 100, 60);
+        Assert.Equal("Tidewrack", p.ChoosePlanet("Prismara", new[] { "Halcyon", "Tidewrack" }));
+        p.Record("Prismara", 2, 900, 60); // its best level now pays most
+        Assert.Equal("Prismara", p.ChoosePlanet("Prismara", new[] { "Halcyon", "Tidewrack" }));
+    }
+
+    [Fact]
+    public void One_run_cut_short_does_not_stand_for_its_level()
+    {
+        var p = new PrestigePolicy();
+        p.Record("Tidewrack", 4, 90, 60);
+        for (int i = 0; i < PrestigePolicy.RunsRemembered; i++) p.Record("Tidewrack", 5, 100, 60);
+        p.Record("Tidewrack", 5, 1, 2, depth: 0);
+        Assert.InRange(p.Rate("Tidewrack", 5) ?? 0, 95, 100);
+        Assert.Equal(5, p.Choose("Tidewrack", 5));
+    }
+
+    [Fact]
+    public void The_level_below_a_played_top_is_tried_when_it_was_never_played()
+    {
+        // As in a game resumed from a save: the top is played, the level below has no rate yet.
+        var p = new PrestigePolicy();
+        p.Record("Prismara", 3, 30, 60);
+        Assert.Equal(2, p.Choose("Prismara", 3));
+        p.Record("Prismara", 2, 10, 60);
+        Assert.Equal(3, p.Choose("Prismara", 3));
+    }
+
+    [Fact]
     public void A_worse_newest_planet_is_tried_again_every_few_runs()
     {
         var p = new PrestigePolicy();
@@ -60,7 +144,7 @@ public class BalancePolicyTests
         var picks = Enumerable.Range(0, PrestigePolicy.RetryEvery).Select(_ => p.ChoosePlanet("Glacia", "Dunehold")).ToList();
         Assert.All(picks.Take(PrestigePolicy.RetryEvery - 1), planet => Assert.Equal("Dunehold", planet));
         Assert.Equal("Glacia", picks[^1]);
-        Assert.Equal("Verdant", p.ChoosePlanet("Verdant", null));
+        Assert.Equal("Verdant", p.ChoosePlanet("Verdant", Array.Empty<string>()));
     }
 
     [Theory]
