@@ -287,6 +287,20 @@ internal sealed class ColliderGrid
     }
 
     /// <summary>
+    /// The cells of a sweep's bounds, kept to the filled part of the grid (empty when
+    /// x0 &gt; x1 or y0 &gt; y1).
+    /// </summary>
+    private (int X0, int Y0, int X1, int Y1) SweepCells(Vector2 origin, Vector2 dir, float maxT, float radius)
+    {
+        var end = origin + dir * maxT;
+        var r = new Vector2(radius, radius);
+        var min = Vector2.Min(origin, end) - r;
+        var max = Vector2.Max(origin, end) + r;
+        return (Math.Max(CellOf(min.X), _minX), Math.Max(CellOf(min.Y), _minY),
+            Math.Min(CellOf(max.X), _maxX), Math.Min(CellOf(max.Y), _maxY));
+    }
+
+    /// <summary>
     /// Of <paramref name="tied"/>, the one that taking the cells of the sweep's bounds meets
     /// first, as a fat sweep does without the walk: the cells of the bounds (kept to the filled
     /// part of the grid) in rows, or every cell in the table's order when the bounds hold more
@@ -294,12 +308,7 @@ internal sealed class ColliderGrid
     /// </summary>
     private Collider? FirstMet(List<Collider> tied, Vector2 origin, Vector2 dir, float maxT, float radius)
     {
-        var end = origin + dir * maxT;
-        var r = new Vector2(radius, radius);
-        var min = Vector2.Min(origin, end) - r;
-        var max = Vector2.Max(origin, end) + r;
-        int ax0 = Math.Max(CellOf(min.X), _minX), ay0 = Math.Max(CellOf(min.Y), _minY);
-        int ax1 = Math.Min(CellOf(max.X), _maxX), ay1 = Math.Min(CellOf(max.Y), _maxY);
+        var (ax0, ay0, ax1, ay1) = SweepCells(origin, dir, maxT, radius);
         bool everyCell = (long)(ax1 - ax0 + 1) * (ay1 - ay0 + 1) > _cells.Count;
 
         Collider? best = null;
@@ -395,12 +404,7 @@ internal sealed class ColliderGrid
         // Short sweeps (the usual case) and very fat ones just take the cells of their bounds.
         if (maxT < 4 * CellSize || (k > 3 && !walkFat))
         {
-            var end = origin + dir * maxT;
-            var r = new Vector2(radius, radius);
-            var min = Vector2.Min(origin, end) - r;
-            var max = Vector2.Max(origin, end) + r;
-            int ax0 = Math.Max(CellOf(min.X), _minX), ay0 = Math.Max(CellOf(min.Y), _minY);
-            int ax1 = Math.Min(CellOf(max.X), _maxX), ay1 = Math.Min(CellOf(max.Y), _maxY);
+            var (ax0, ay0, ax1, ay1) = SweepCells(origin, dir, maxT, radius);
             if (ax0 > ax1 || ay0 > ay1) return;
             if ((long)(ax1 - ax0 + 1) * (ay1 - ay0 + 1) > _cells.Count)
             {
