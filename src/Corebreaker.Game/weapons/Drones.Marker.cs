@@ -44,14 +44,7 @@ public sealed partial class Drones
 
     /// <summary>The first live drone of the scene places every drone's marker, in one order, so that each can keep clear of the others.</summary>
     private void PlaceMarkers()
-    {
-        var all = Scene.Registry.AllOfType(typeof(Drones));
-        int first = ScreenMarkers.LeaderIndex(this, all);
-        if (first < 0) return;
-        var placed = MarkerBoard.For(this);
-        for (int i = first; i < all.Count; i++)
-            if (all[i] is Drones d && ScreenMarkers.Live(d)) d.PlaceMarker(placed);
-    }
+        => ScreenMarkers.PlaceRound(this, static (d, placed) => d.PlaceMarker(placed));
 
     /// <summary>Puts the marker at the screen's edge toward the drone, clear of the markers in <paramref name="placed"/> (screen points), or hides it while the drone is in sight.</summary>
     private void PlaceMarker(List<Vector2> placed)

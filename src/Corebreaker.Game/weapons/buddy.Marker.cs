@@ -29,14 +29,7 @@ public sealed partial class buddy
     protected override void Update() => PlaceMarkers();
 
     private void PlaceMarkers()
-    {
-        var all = Scene.Registry.AllOfType(typeof(buddy));
-        int first = ScreenMarkers.LeaderIndex(this, all);
-        if (first < 0) return;
-        var placed = MarkerBoard.For(this);
-        for (int i = first; i < all.Count; i++)
-            if (all[i] is buddy b && ScreenMarkers.Live(b)) b.PlaceMarker(placed);
-    }
+        => ScreenMarkers.PlaceRound(this, static (b, placed) => b.PlaceMarker(placed));
 
     private void PlaceMarker(List<Vector2> placed)
     {

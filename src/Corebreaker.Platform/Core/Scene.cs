@@ -139,8 +139,7 @@ public sealed class Scene
     public GameObject Instantiate(GameObject template, CopyStock stock, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy '{template.Name}': it was destroyed.");
-        var created = _createdLists.Count > 0 ? _createdLists.Pop() : new List<GameObject>();
-        var copy = stock.Take(template, this, created) ?? ObjectCopier.CopyTree(template, this, created);
+        var copy = CopyFrom(stock, template, out var created);
         return Place(template, copy, created, position, rotation, parent);
     }
 
@@ -158,8 +157,7 @@ public sealed class Scene
     {
         if (template.IsDestroyed) throw new InvalidOperationException($"Cannot copy '{template.Name}': it was destroyed.");
         if (_unjoined != null) throw new InvalidOperationException($"'{_unjoined.Name}' was copied to be joined later and has not joined the scene yet.");
-        var created = _createdLists.Count > 0 ? _createdLists.Pop() : new List<GameObject>();
-        var copy = stock.Take(template, this, created) ?? ObjectCopier.CopyTree(template, this, created);
+        var copy = CopyFrom(stock, template, out var created);
         PlaceOnly(template, copy, position, rotation, parent);
         _unjoined = copy;
         _unjoinedCreated = created;
@@ -174,6 +172,13 @@ public sealed class Scene
         _unjoined = null;
         _unjoinedCreated = null;
         return Finish(copy, created);
+    }
+
+    /// <summary>A copy of <paramref name="template"/> from <paramref name="stock"/> while it has one that fits, else made anew, with the list of the objects it brings.</summary>
+    private GameObject CopyFrom(CopyStock stock, GameObject template, out List<GameObject> created)
+    {
+        created = _createdLists.Count > 0 ? _createdLists.Pop() : new List<GameObject>();
+        return stock.Take(template, this, created) ?? ObjectCopier.CopyTree(template, this, created);
     }
 
     private GameObject? _unjoined;
