@@ -28,6 +28,9 @@ internal static class HeadlessRunner
         using var fontLifetime = fonts;
         // Nobody watches a headless run's frames: throughput matters, not pauses.
         System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.Batch;
+        long warming = System.Diagnostics.Stopwatch.GetTimestamp();
+        Rehearse(fonts, options, errors);
+        var rehearsed = System.Diagnostics.Stopwatch.GetElapsedTime(warming);
         var hold = new BuildUpHold();
         hold.Begin();
         using var session = HostSession.Start(options, errors, s =>
@@ -37,6 +40,7 @@ internal static class HeadlessRunner
         });
 
         var engine = session.Engine;
+        var settled = CompileSettle.Wait();
         var stats = options.FrameStats ? new FrameHistogram() : null;
         long frames = (long)Math.Round(options.Seconds / FrameDelta);
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
@@ -85,7 +89,29 @@ internal static class HeadlessRunner
             output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "compiled during the frames: {0} methods, {1:0} ms of compiling on every thread (first compiles and the rewrites of hot code)",
                 compiled, compiling.TotalMilliseconds));
+            output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "before the first frame: {0:0} ms of rehearsal, {1:0} ms waiting for the compiler to finish rewriting hot code",
+                rehearsed.TotalMilliseconds, settled.TotalMilliseconds));
         }
         return ExitCodes.Success;
+    }
+
+    /// <summary>
+    /// Plays the window's rehearsal before anything of the run is loaded, so that the paths of a
+    /// run's first seconds (laying rings above all: a whole planet in the first two seconds) are
+    /// rewritten to full speed before the run's own frames need them. Without it the runtime
+    /// rewrites them while the frames run, on one thread, and a digging minute on Goliath ran at
+    /// 90-150x real time depending on how soon each hot method's turn came. The rehearsal's
+    /// scene is collected away before the run's collections are held.
+    /// </summary>
+    private static void Rehearse(FontLibrary? fonts, HostOptions options, TextWriter errors)
+    {
+        var log = new Platform.Diagnostics.DebugLog();
+        ConsoleLog.Attach(log, errors, options.Verbose);
+        // The screen a headless engine has, so the rehearsal lays its interface out as the run will.
+        var screen = new Platform.Core.ScreenInfo();
+        Rehearsal.Play(fonts ?? TextMeasure.Approximate, screen.Width, screen.Height, log);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
     }
 }

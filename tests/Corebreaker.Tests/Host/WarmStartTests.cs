@@ -1,5 +1,6 @@
 using Corebreaker.Game.core;
 using Corebreaker.Game.drill;
+using Corebreaker.Host;
 using Corebreaker.Host.Window;
 using Corebreaker.Platform.Diagnostics;
 using Corebreaker.Platform.Rendering;

@@ -8,17 +8,17 @@ using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.Save;
 using Corebreaker.Platform.UI;
 
-namespace Corebreaker.Host.Window;
+namespace Corebreaker.Host;
 
 /// <summary>
-/// A few seconds of a run on a small planet of its own, played before the window's first frame
-/// and never shown: the drill digs, breaks blocks and is paid, the pop-ups and counters appear,
-/// and some of its frames are turned into draw lists. Every path a real run takes in its first
-/// seconds (laying rings, the hit, the pay-out, the pop-ups, the number texts) has then run many
-/// times, so it is compiled to full speed before the player's own first kill needs it; drawing
-/// the kept frames puts their sprites and glyphs on the atlases. It runs in an engine of its own
-/// with a save in memory, on a thread of its own, so the game's own per-thread input state and
-/// ledger are not touched.
+/// A few seconds of a run on a small planet of its own, played before the first frame of the
+/// window or of a headless run, and never shown: the drill digs, breaks blocks and is paid, the
+/// pop-ups and counters appear, and some of its frames are turned into draw lists. Every path a
+/// real run takes in its first seconds (laying rings, the hit, the pay-out, the pop-ups, the
+/// number texts) has then run many times, so it is compiled to full speed before the player's
+/// own first kill needs it; drawing the kept frames puts their sprites and glyphs on the atlases.
+/// It runs in an engine of its own with a save in memory, on a thread of its own, so the game's
+/// own per-thread input state and ledger are not touched.
 /// </summary>
 internal static class Rehearsal
 {
