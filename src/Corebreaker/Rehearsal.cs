@@ -1,6 +1,7 @@
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
 using Corebreaker.Game.planet;
+using Corebreaker.Game.records;
 using Corebreaker.Game.scenes;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Diagnostics;
@@ -22,8 +23,12 @@ namespace Corebreaker.Host;
 /// </summary>
 internal static class Rehearsal
 {
-    /// <summary>Frames of 1/60 s the rehearsal plays: the planet is laid in the first few and the drill digs the rest.</summary>
-    public const int Frames = 240;
+    /// <summary>
+    /// Frames of 1/60 s the rehearsal plays: the planet is laid in the first few and the drill digs
+    /// the rest, a little past the records' first timed save, whose first JSON writing (the
+    /// serializer learning the records' shapes) took 15-20 ms of one frame five seconds into a run.
+    /// </summary>
+    public const int Frames = (int)(RecordsKeeper.SavePeriod * 60) + 30;
 
     /// <summary>Every this many frames, and on the frame of the first pay-out, a frame is kept to be drawn.</summary>
     public const int KeepEvery = 40;
