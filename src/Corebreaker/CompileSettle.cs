@@ -6,7 +6,7 @@ namespace Corebreaker.Host;
 /// Waits, before a headless run's first frame, until the runtime's background compiler has
 /// finished rewriting the hot code that loading and the rehearsal queued. The runtime rewrites
 /// hot methods on a single thread of its own, in the order they became hot; loading a Goliath save
-/// after the rehearsal leaves about 300 of them queued (150-300 ms of compiling), and while that
+/// after the rehearsal leaves 300-400 of them queued (100-350 ms of compiling), and while that
 /// queue is worked through, the frames run the slower code of the methods still waiting in it.
 /// The queue is taken as empty once no method has been compiled for <see cref="Quiet"/>: while
 /// it holds anything the compiler finishes a method every millisecond or so.
