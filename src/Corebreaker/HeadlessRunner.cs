@@ -100,9 +100,10 @@ internal static class HeadlessRunner
     /// Plays the window's rehearsal before anything of the run is loaded, so that the paths of a
     /// run's first seconds (laying rings above all: a whole planet in the first two seconds) are
     /// rewritten to full speed before the run's own frames need them. Without it the runtime
-    /// rewrites them while the frames run, on one thread, and a digging minute on Goliath ran at
-    /// 90-150x real time depending on how soon each hot method's turn came. The rehearsal's
-    /// scene is collected away before the run's collections are held.
+    /// rewrites about a thousand methods while the frames run, on one thread, and the frames run
+    /// the slower code of each until its turn comes: a digging minute on Goliath at 92-170x real
+    /// time, against 114-218x with it (alternated runs on a busy machine). The rehearsal's scene
+    /// is collected away before the run's collections are held.
     /// </summary>
     private static void Rehearse(FontLibrary? fonts, HostOptions options, TextWriter errors)
     {
