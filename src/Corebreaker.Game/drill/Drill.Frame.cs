@@ -11,17 +11,25 @@ namespace Corebreaker.Game.drill;
 
 public sealed partial class Drill
 {
-    /// <summary>The pool of the drill's damage texts, sparks and shards, made with the first hit.</summary>
+    /// <summary>The pool of the drill's sparks and shards, made with the first hit.</summary>
     [NoCopy] private EffectPool? _effects;
 
     /// <summary>The drill's pool of short-lived effects; its weapons' blasts take their streaks from it too.</summary>
     public EffectPool Effects => _effects ??= new EffectPool();
 
+    /// <summary>The drill's damage numbers, made with the first hit.</summary>
+    [NoCopy] private DamageNumbers? _numbers;
+
     /// <summary>The pooled effects go with the drill that made them, those still showing when their time is up.</summary>
     protected override void OnDestroy()
     {
-        if (GameObject.Scene != null) _effects?.DestroyAll(Scene, Time.Time);
+        if (GameObject.Scene != null)
+        {
+            _effects?.DestroyAll(Scene, Time.Time);
+            _numbers?.DestroyAll(Scene);
+        }
         _effects = null;
+        _numbers = null;
     }
 
     /// <summary>Force that throws a grenade along the facing.</summary>
@@ -34,6 +42,7 @@ public sealed partial class Drill
     protected override void Update()
     {
         _effects?.PutAwayDue(Time.Time);
+        _numbers?.Tick(Time.Time, Ledger);
         if (!dier) return;
         float dt = Time.DeltaTime;
 
