@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corebreaker.Game.core;
+using Corebreaker.Game.ui;
 using Corebreaker.Platform.Core;
+using Corebreaker.Platform.Rendering;
 
 namespace Corebreaker.Game.drill;
 
@@ -39,7 +41,7 @@ public sealed class DamageNumbers
     public const float RiseSpeed = 1.9f;
 
     /// <summary>Units up the screen from the drill's centre where a number starts, clear of the drill's picture.</summary>
-    public const float StartAbove = 0.6f;
+    public const float StartAbove = 0.9f;
 
     /// <summary>Room a number takes up the screen, in text sizes: its digits and their outline.</summary>
     public const float LineHeight = 1.1f;
@@ -88,8 +90,13 @@ public sealed class DamageNumbers
         _live.Add(number);
     }
 
-    /// <summary>The frame tick: a grown number's last hits are written, and numbers that have faded out are put away.</summary>
-    public void Tick(double now, ResourceManager? ledger)
+    /// <summary>
+    /// The frame tick: a grown number's last hits are written, a number that rises under the top of
+    /// the HUD (seen through <paramref name="camera"/> on a screen of <paramref name="width"/> by
+    /// <paramref name="height"/>) fades out there, as the planet's level label does, so it does not
+    /// run through the planet's name, and numbers that have faded out are put away.
+    /// </summary>
+    public void Tick(double now, ResourceManager? ledger, Camera? camera = null, int width = 0, int height = 0)
     {
         for (int i = _live.Count - 1; i >= 0; i--)
         {
@@ -106,8 +113,20 @@ public sealed class DamageNumbers
                 _spare.Push(number);
                 continue;
             }
+            if (!number.Leaving && UnderHudTop(number, camera, width, height))
+            {
+                number.Leaving = true;
+                number.Fade.FadeOutWithin(MakeRoomSeconds);
+            }
             if (!number.Leaving && now - number.Written >= RewriteSeconds) Write(number, now, ledger, renew: true);
         }
+    }
+
+    private static bool UnderHudTop(ShownDamage number, Camera? camera, int width, int height)
+    {
+        if (camera == null || camera.IsDestroyed || height <= 0) return false;
+        var s = camera.WorldToScreenPoint(number.Text.Transform.Position, width, height);
+        return s.Z > 0 && ClearOfHudTop.Showing((height - s.Y) / height) < 1;
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Corebreaker.Game.weapons;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Physics;
+using Corebreaker.Platform.Rendering;
 using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.drill;
@@ -19,6 +20,18 @@ public sealed partial class Drill
 
     /// <summary>The drill's damage numbers, made with the first hit.</summary>
     [NoCopy] private DamageNumbers? _numbers;
+
+    [NoCopy] private Camera? _viewCamera;
+
+    /// <summary>The main camera's camera component, looked up once.</summary>
+    private Camera? ViewCamera
+    {
+        get
+        {
+            if (_viewCamera == null || _viewCamera.IsDestroyed) _viewCamera = cam.IsAlive() ? cam!.GetComponent<Camera>() : null;
+            return _viewCamera;
+        }
+    }
 
     /// <summary>The pooled effects go with the drill that made them, those still showing when their time is up.</summary>
     protected override void OnDestroy()
@@ -42,7 +55,7 @@ public sealed partial class Drill
     protected override void Update()
     {
         _effects?.PutAwayDue(Time.Time);
-        _numbers?.Tick(Time.Time, Ledger);
+        _numbers?.Tick(Time.Time, Ledger, ViewCamera, Engine.Screen.Width, Engine.Screen.Height);
         if (!dier) return;
         float dt = Time.DeltaTime;
 

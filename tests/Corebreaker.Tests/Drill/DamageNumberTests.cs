@@ -130,4 +130,23 @@ public class DamageNumberTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(1, numbers.LiveCount);
     }
+
+    [Theory]
+    [InlineData(0.97f, true)]  // under the planet's name at the top of the screen
+    [InlineData(0.5f, false)]  // in the middle, by the drill
+    public void A_number_that_rises_under_the_top_of_the_HUD_fades_out_there(float height, bool fades)
+    {
+        var w = DrillHitTests.Lasting();
+        var drill = w.Park();
+        w.World.Step(2);
+        var camera = drill.cam!.GetComponent<Camera>()!;
+        var screen = w.World.Engine.Screen;
+        var at = camera.ScreenToPlane(new Vector2(screen.Width / 2f, screen.Height * height), screen.Width, screen.Height);
+        var numbers = new DamageNumbers();
+        numbers.Hit(w.Scene, drill.damageShow!, null, at, camera.Transform.Rotation, 3, 0, w.Ledger);
+        numbers.Tick(0.01, w.Ledger, camera, screen.Width, screen.Height);
+        var fade = w.Live<FadingText>().Single(f => !ReferenceEquals(f.GameObject.Transform.Parent, w.Planet.spawnables!.Transform)).Remaining;
+        if (fades) Assert.True(fade <= DamageNumbers.MakeRoomSeconds, $"{fade} s left");
+        else Assert.True(fade > 0.9f, $"{fade} s left");
+    }
 }
