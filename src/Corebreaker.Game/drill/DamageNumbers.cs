@@ -14,8 +14,8 @@ namespace Corebreaker.Game.drill;
 /// stands upright on the screen and rises up it at a steady speed, so numbers made one after
 /// another keep their distance instead of catching up with one another, and one that would start
 /// on another (the drill climbing after its numbers) starts above it. No more than a few show at
-/// once: a new one sends the oldest fading out. The text objects are made once and reused; a hit makes no garbage.
-/// Critical strikes keep texts of their own.
+/// once: a new one sends the oldest fading out. The text objects are made once and reused, and a
+/// hit makes no garbage. Critical strikes keep texts of their own.
 /// </summary>
 public sealed class DamageNumbers
 {
