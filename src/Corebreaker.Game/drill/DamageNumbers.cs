@@ -91,10 +91,11 @@ public sealed class DamageNumbers
     }
 
     /// <summary>
-    /// The frame tick: a grown number's last hits are written, a number that rises under the top of
-    /// the HUD (seen through <paramref name="camera"/> on a screen of <paramref name="width"/> by
-    /// <paramref name="height"/>) fades out there, as the planet's level label does, so it does not
-    /// run through the planet's name, and numbers that have faded out are put away.
+    /// The frame tick: the numbers are kept upright on the screen seen through <paramref name="camera"/>
+    /// (of <paramref name="width"/> by <paramref name="height"/>), a grown number's last hits are
+    /// written, a number that rises under the top of the HUD fades out there, as the planet's level
+    /// label does, so it does not run through the planet's name, and numbers that have faded out
+    /// are put away.
     /// </summary>
     public void Tick(double now, ResourceManager? ledger, Camera? camera = null, int width = 0, int height = 0)
     {
@@ -113,6 +114,8 @@ public sealed class DamageNumbers
                 _spare.Push(number);
                 continue;
             }
+            // Upright on the screen as the camera turns with the drill round the planet.
+            if (camera != null && !camera.IsDestroyed) number.Text.Transform.Rotation = camera.Transform.Rotation;
             if (!number.Leaving && UnderHudTop(number, camera, width, height))
             {
                 number.Leaving = true;

@@ -149,4 +149,21 @@ public class DamageNumberTests
         if (fades) Assert.True(fade <= DamageNumbers.MakeRoomSeconds, $"{fade} s left");
         else Assert.True(fade > 0.9f, $"{fade} s left");
     }
+
+    [Fact]
+    public void A_number_stays_upright_on_the_screen_while_the_camera_turns_with_the_drill()
+    {
+        var w = DrillHitTests.Lasting();
+        var drill = w.Park();
+        w.World.Step(2);
+        var camera = drill.cam!.GetComponent<Camera>()!;
+        var screen = w.World.Engine.Screen;
+        var numbers = new DamageNumbers();
+        numbers.Hit(w.Scene, drill.damageShow!, null, drill.Transform.Position, camera.Transform.Rotation, 3, 0, w.Ledger);
+        var text = w.Live<FadingText>().Single().Transform;
+        camera.Transform.Rotation = camera.Transform.Rotation * Angles.AboutZ(30);
+        numbers.Tick(0.05, w.Ledger, camera, screen.Width, screen.Height);
+        Assert.Equal(Angles.ZAngle(camera.Transform.Rotation),
+                     Angles.ZAngle(text.Rotation), 3);
+    }
 }
