@@ -35,6 +35,7 @@ public static class DeathScreen
         UiLook.Panel(card.Transform, "Face").RaycastTarget = false;
         var title = UiLook.Title(card.Transform, "Title", kit.Text("outoffuel"), 42, UiLook.Warm, TextAnchor.MiddleCenter, heavy: false);
         title.Transform.Parent!.GameObject.Rect().TopStrip(60, 22);
+        title.Transform.Parent!.GameObject.AddComponent<PanelHeader>(); // a mastery level-up shows under the controls, not over the title
         var note = UiFactory.Text(card.Transform, "Note", kit.Text("collected"), 19, TextAnchor.MiddleCenter, UiLook.Muted);
         note.Rect().TopStrip(26, 86);
         note.RaycastTarget = false;

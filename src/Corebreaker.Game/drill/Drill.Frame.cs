@@ -5,22 +5,44 @@ using Corebreaker.Game.weapons;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Physics;
+using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.drill;
 
 public sealed partial class Drill
 {
-    /// <summary>The pool of the drill's damage texts, sparks and shards, made with the first hit.</summary>
+    /// <summary>The pool of the drill's sparks and shards, made with the first hit.</summary>
     [NoCopy] private EffectPool? _effects;
 
     /// <summary>The drill's pool of short-lived effects; its weapons' blasts take their streaks from it too.</summary>
     public EffectPool Effects => _effects ??= new EffectPool();
 
+    /// <summary>The drill's damage numbers, made with the first hit.</summary>
+    [NoCopy] private DamageNumbers? _numbers;
+
+    [NoCopy] private Camera? _viewCamera;
+
+    /// <summary>The main camera's camera component, looked up once.</summary>
+    private Camera? ViewCamera
+    {
+        get
+        {
+            if (_viewCamera == null || _viewCamera.IsDestroyed) _viewCamera = cam.IsAlive() ? cam!.GetComponent<Camera>() : null;
+            return _viewCamera;
+        }
+    }
+
     /// <summary>The pooled effects go with the drill that made them, those still showing when their time is up.</summary>
     protected override void OnDestroy()
     {
-        if (GameObject.Scene != null) _effects?.DestroyAll(Scene, Time.Time);
+        if (GameObject.Scene != null)
+        {
+            _effects?.DestroyAll(Scene, Time.Time);
+            _numbers?.DestroyAll(Scene);
+        }
         _effects = null;
+        _numbers = null;
     }
 
     /// <summary>Force that throws a grenade along the facing.</summary>
@@ -33,6 +55,7 @@ public sealed partial class Drill
     protected override void Update()
     {
         _effects?.PutAwayDue(Time.Time);
+        _numbers?.Tick(Time.Time, Ledger, ViewCamera, Engine.Screen.Width, Engine.Screen.Height);
         if (!dier) return;
         float dt = Time.DeltaTime;
 
@@ -46,9 +69,7 @@ public sealed partial class Drill
         if (Input.GetKeyDown(KeyOf(SettingsManager.OrbitalKey))) UseBeacon();
 
         float bundle = S(StatSlot.grenadebundle);
-        SetText(grenadeT, bundle != 0
-            ? "(" + NumberText.Plain(MathF.Floor(explosioncurrent / bundle)) + ") " + NumberText.Plain(explosioncurrent)
-            : words.outOfFuel);
+        GrenadeReadout(bundle);
 
         if (explosioncurrent > 0 && W_InputManager.Instance is { R: true }) ThrowGrenade(bundle);
 
@@ -65,8 +86,32 @@ public sealed partial class Drill
 
     private int KeyOf(int entry) => settymetty != null ? settymetty.KeyFor(entry) : SettingsManager.DefaultKeybinds[entry];
 
-    /// <summary>Rounds half to even at <paramref name="scale"/> (10 for tenths) and gives the plain text.</summary>
-    private static string Rounded(float x, float scale) => NumberText.Plain(Mathf.RoundHalfEven(x * scale) / scale);
+    // The frame's readouts write their texts only when a figure they show changes.
+    [NoCopy] private HeldReadout _grenadeText, _batteryText, _elecDamText, _elecDropText, _elecHullText;
+    [NoCopy] private HeldReadout _depthText, _depthDamageText, _depthFuelText, _coreFuelText, _coreDamText, _coreSiphonText;
+
+    /// <summary>"(bundles) grenades" while grenades come in bundles, else the out-of-fuel word.</summary>
+    private void GrenadeReadout(float bundle)
+    {
+        if (grenadeT == null) return;
+        if (bundle == 0)
+        {
+            if (_grenadeText.Stale(grenadeT, new ShownFigure(int.MinValue, 0))) _grenadeText.Write(grenadeT, words.outOfFuel);
+            return;
+        }
+        var bundles = new ShownFigure(0, MathF.Floor(explosioncurrent / bundle));
+        var held = new ShownFigure(0, explosioncurrent);
+        if (_grenadeText.Stale(grenadeT, bundles, held))
+            _grenadeText.Write(grenadeT, "(" + NumberText.Plain((float)bundles.Value) + ") " + NumberText.Plain(explosioncurrent));
+    }
+
+    /// <summary>The label's text <paramref name="prefix"/> and <paramref name="x"/> rounded half to even at <paramref name="scale"/>, written when that figure changes.</summary>
+    private static void ShowRounded(UIText? label, ref HeldReadout held, string prefix, float x, float scale)
+    {
+        if (label == null) return;
+        var f = HeldReadout.Rounded(x, scale);
+        if (held.Stale(label, f)) held.Write(label, prefix + HeldReadout.WriteRounded(f, scale));
+    }
 
     /// <summary>One throw: a bundle when enough grenades are held for one, else a single grenade.</summary>
     public void ThrowGrenade(float bundle)
@@ -92,21 +137,25 @@ public sealed partial class Drill
     {
         float capacity = ElectricityS != null ? ElectricityS.MaxValue : S(StatSlot.battery);
         if (ElectricityS != null) ElectricityS.Value = electricitycurrent;
-        SetText(electricityT, N(electricitycurrent) + "/" + N(capacity));
+        if (electricityT != null)
+        {
+            var (charge, top) = (Shown(electricitycurrent), Shown(capacity));
+            if (_batteryText.Stale(electricityT, charge, top)) _batteryText.Write(electricityT, Write(charge) + "/" + Write(top));
+        }
         if (S(StatSlot.electricdamage) > 0)
         {
             elecdam = electricitycurrent / 100 * S(StatSlot.electricdamage) / 3;
-            SetText(electricitydamT, words.damageBoost + Rounded(elecdam + 1, 10));
+            ShowRounded(electricitydamT, ref _elecDamText, words.damageBoost, elecdam + 1, 10);
         }
         if (S(StatSlot.electricdrops) > 0)
         {
             elecdrop = electricitycurrent / 100 * S(StatSlot.electricdrops) / 3;
-            SetText(electricitydropT, words.dropBoost + Rounded(elecdrop + 1, 10));
+            ShowRounded(electricitydropT, ref _elecDropText, words.dropBoost, elecdrop + 1, 10);
         }
         if (S(StatSlot.electrichull) > 0)
         {
             elechull = electricitycurrent / 160 * S(StatSlot.electrichull) * 0.25f;
-            SetText(elechullT, words.hullBoost + Rounded(elechull + 1, 10));
+            ShowRounded(elechullT, ref _elecHullText, words.hullBoost, elechull + 1, 10);
         }
         electricitycurrent = Mathf.Clamp(electricitycurrent, 0, capacity);
         elecfuel = electricitycurrent / 100 * S(StatSlot.electricfuel) / 3;
@@ -121,9 +170,13 @@ public sealed partial class Drill
             float d = Vector3.Distance(coree.Transform.Position, Transform.Position);
             if (d > 1 && maxdistance < 100 / d) maxdistance = 100 / d;
         }
-        SetText(depthmeterT, words.lowestDepth + N(100 / maxdistance + 1));
-        SetText(depthdamageT, words.depthDamage + Rounded(S(StatSlot.depthdamage) * maxdistance / 100 + 1, 100));
-        SetText(depthfuelT, words.depthFuel + Rounded(S(StatSlot.depthfuel) * maxdistance / 100 + 1, 100));
+        if (depthmeterT != null)
+        {
+            var depth = Shown(100 / maxdistance + 1);
+            if (_depthText.Stale(depthmeterT, depth)) _depthText.Write(depthmeterT, words.lowestDepth + Write(depth));
+        }
+        ShowRounded(depthdamageT, ref _depthDamageText, words.depthDamage, S(StatSlot.depthdamage) * maxdistance / 100 + 1, 100);
+        ShowRounded(depthfuelT, ref _depthFuelText, words.depthFuel, S(StatSlot.depthfuel) * maxdistance / 100 + 1, 100);
     }
 
     /// <summary>Every hundred cores ever earned boost fuel, damage and coins by their stats.</summary>
@@ -134,8 +187,8 @@ public sealed partial class Drill
         corefuel = total / 100 * S(StatSlot.corefuel) + 1;
         coredam = total / 100 * S(StatSlot.coredamage) + 1;
         coresiphon = total / 100 * S(StatSlot.coresiphon) + 1;
-        SetText(corefuelT, words.coreFuel + Rounded(corefuel, 100));
-        SetText(coredamT, words.coreDamage + Rounded(coredam, 100));
-        SetText(coresiphonT, words.coreSiphon + Rounded(coresiphon, 100));
+        ShowRounded(corefuelT, ref _coreFuelText, words.coreFuel, corefuel, 100);
+        ShowRounded(coredamT, ref _coreDamText, words.coreDamage, coredam, 100);
+        ShowRounded(coresiphonT, ref _coreSiphonText, words.coreSiphon, coresiphon, 100);
     }
 }

@@ -152,10 +152,18 @@ public sealed partial class Drill
     }
 
     /// <summary>The figure the ledger's number text would show for <paramref name="x"/>, without writing it; without a ledger, the number itself.</summary>
-    private ShownFigure Shown(float x) => Ledger is { } l ? NumberFormat.Shown(x, l.noteynumbers, l.notation) : new ShownFigure(int.MinValue, x);
+    private ShownFigure Shown(float x) => ShownBy(Ledger, x);
 
     /// <summary>The text of a figure from <see cref="Shown"/>, as the drill's other readouts write their numbers.</summary>
-    private string Write(ShownFigure f) => Ledger is { } l ? NumberFormat.Write(f, l.noteynumbers, l.noteynames) : NumberText.Plain((float)f.Value);
+    private string Write(ShownFigure f) => WriteBy(Ledger, f);
+
+    /// <summary>The figure <paramref name="ledger"/>'s number text would show for <paramref name="x"/>; without a ledger, the number itself.</summary>
+    public static ShownFigure ShownBy(ResourceManager? ledger, float x) =>
+        ledger is { } l ? NumberFormat.Shown(x, l.noteynumbers, l.notation) : new ShownFigure(int.MinValue, x);
+
+    /// <summary>The text of a figure from <see cref="ShownBy"/>.</summary>
+    public static string WriteBy(ResourceManager? ledger, ShownFigure f) =>
+        ledger is { } l ? NumberFormat.Write(f, l.noteynumbers, l.noteynames) : NumberText.Plain((float)f.Value);
 
     /// <summary>The fuel is gone: the summary of the run, the drill's steering and picture removed, the death screen shown.</summary>
     private void EndRun()

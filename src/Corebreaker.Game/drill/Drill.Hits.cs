@@ -30,9 +30,6 @@ public sealed partial class Drill
     /// <summary>How far ahead of the drill a block is hit.</summary>
     public const float HitReach = 0.5f;
 
-    /// <summary>Seconds a damage text shows before it goes.</summary>
-    public const float DamageTextLife = 1f;
-
     /// <summary>Seconds the hit sparks and break shards last before they go.</summary>
     public const float SparksLife = 2.5f;
 
@@ -76,20 +73,6 @@ public sealed partial class Drill
     /// <summary>The number text of the ledger ("1.5K"), or the plain text without a ledger.</summary>
     private string N(float x) => Ledger is { } l ? l.numberconverter(x) : NumberText.Plain(x);
 
-    [NoCopy] private float _shownDamage = float.NaN;
-    [NoCopy] private string? _shownDamageText;
-
-    /// <summary>The damage text's number, made again only when the damage changes (it is the same hit after hit).</summary>
-    private string DamageText(float damage)
-    {
-        if (_shownDamageText == null || !damage.Equals(_shownDamage))
-        {
-            _shownDamage = damage;
-            _shownDamageText = N(damage);
-        }
-        return _shownDamageText;
-    }
-
     private Rigidbody? Body => GameObject.GetComponent<Rigidbody>();
 
     /// <summary>
@@ -124,8 +107,10 @@ public sealed partial class Drill
 
         block.health -= returnDamage(false);
 
-        // The damage text goes after a second and the sparks after 2.5 s, into the pool for the next hits.
-        FloatingText(DamageText(returnDamage(false)), 120f, DamageTextLife);
+        if (damageShow != null)
+            (_numbers ??= new DamageNumbers()).Hit(Scene, damageShow, spawnables?.Transform, Transform.Position, ScreenTurn,
+                                                   returnDamage(false), Time.Time, Ledger);
+        // The sparks go after 2.5 s, into the pool for the next hits.
 
         if (hitpart != null) Effects.Take(Scene, hitpart, head.Position, head.Rotation, spawnables?.Transform, Time.Time + SparksLife);
 
@@ -399,29 +384,24 @@ public sealed partial class Drill
     public void Recoil() => Body?.AddForce(-S(StatSlot.recoil) * Facing);
 
     /// <summary>The critical pop-up: "CRITICAL STRIKE X" and the critical display stat; the text removes itself.</summary>
-    private void CriticalText() => FloatingText(words.critical + NumberText.Plain(S(StatSlot.critdisplay)), 220f, null);
+    private void CriticalText() => FloatingText(words.critical + NumberText.Plain(S(StatSlot.critdisplay)), 220f);
+
+    /// <summary>The screen's turn in the world: the main camera's, or without one the drill's turned a quarter, as the camera turns.</summary>
+    private Quaternion ScreenTurn => cam.IsAlive() ? cam!.Transform.Rotation : Transform.Rotation * Angles.AboutZ(90);
 
     /// <summary>
-    /// A copy of the damage text at the drill, turned a quarter, pushed back from the facing and
-    /// lifted toward the camera. With a <paramref name="life"/> it comes from the pool and goes back
-    /// after that many seconds; without, it is a copy of its own that removes itself.
+    /// A copy of the damage text of its own at the drill, turned a quarter, pushed back from the
+    /// facing and lifted toward the camera; it removes itself.
     /// </summary>
-    private GameObject? FloatingText(string text, float push, float? life)
+    private void FloatingText(string text, float push)
     {
-        if (damageShow == null) return null;
-        var shown = life is { } seconds
-            ? Effects.Take(Scene, damageShow, Transform.Position, Transform.Rotation, spawnables?.Transform, Time.Time + seconds)
-            : Instantiate(damageShow, Transform.Position, Transform.Rotation, spawnables?.Transform);
+        if (damageShow == null) return;
+        var shown = Instantiate(damageShow, Transform.Position, Transform.Rotation, spawnables?.Transform);
         shown.Transform.Rotate(0, 0, 90);
         if (shown.GetComponent<WorldText>() is { } label) label.Text = text;
-        if (shown.GetComponent<Rigidbody>() is { } body)
-        {
-            body.Velocity = Vector2.Zero; // a copy back from the pool still drifts as it was put away
-            body.AddForce(-push * Facing);
-        }
+        shown.GetComponent<Rigidbody>()?.AddForce(-push * Facing);
         var p = shown.Transform.Position;
         shown.Transform.Position = p with { Z = p.Z - 1 };
-        return shown;
     }
 
     /// <summary>A short shake of the block hit: 0.4 s, 0.15 units.</summary>

@@ -112,6 +112,7 @@ public static class DrillHud
         column.Spacing = 4;
         column.FitContent = true;
         panel.GameObject.AddComponent<FitAbove>().floor = ControlsHud.BandHeight + 8;
+        panel.GameObject.AddComponent<KeepUncovered>().floor = ControlsHud.BandHeight + 8; // the tutorial card moves out of its way
 
         var grenades = Row(panel.Transform, "Grenades", 30);
         Icon(grenades, GameArt.SoftDot, new Color(1f, 0.55f, 0.2f));

@@ -4,9 +4,9 @@ using Corebreaker.Platform.Core;
 namespace Corebreaker.Game.drill;
 
 /// <summary>
-/// The drill's short-lived effects (damage texts, hit sparks, break shards) kept for reuse: a copy
+/// The drill's short-lived effects (hit sparks, break shards, blast streaks) kept for reuse: a copy
 /// whose time is up is put away inactive instead of removed, and the next hit takes it out again,
-/// where it wakes as a fresh copy would (its effect plays, its text fades from the start). A run
+/// where it wakes as a fresh copy would (its effect plays from the start). A run
 /// that hits every step then makes a few dozen of each once instead of one per hit, and the
 /// collector has nothing of them to sweep. What the drill takes is put away at the frame tick its
 /// time is up in, as a timed removal would have removed it.

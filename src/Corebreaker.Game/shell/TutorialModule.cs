@@ -32,7 +32,10 @@ public sealed class TutorialModule : GameModule
         var canvas = kit.Canvas(Layer, "Tutorial");
         var holder = UiFactory.CreateRect(canvas.Transform, "Tutorial Panel").Stretch();
         var card = UiFactory.CreateRect(holder.Transform, "Card").Place(UiAnchor.Left, new Vector2(20, 40), CardSize);
-        UiLook.Panel(card.Transform, "Face", 0.94f).RaycastTarget = false; // the planet behind it stays clickable
+        // Two layers of the glass panel, as the panels have: through one the planet's level label read over the step's text.
+        UiLook.Panel(card.Transform, "Backing", 0.94f).RaycastTarget = false; // the planet behind it stays clickable
+        UiLook.Panel(card.Transform, "Face", 0.94f).RaycastTarget = false;
+        card.GameObject.AddComponent<ClearOfMarkers>(); // the drones' markers at the left edge slide past it
 
         var caption = UiLook.Label(card.Transform, "Caption", kit.Text("shell.tutorial"), 16, UiLook.Muted);
         caption.Rect().TopStrip(24, 10, 18, 18);

@@ -31,6 +31,8 @@ public sealed class TravelPanel
     public static TravelPanel Build(InstallKit kit, Canvas canvas)
     {
         var screenObj = UiFactory.CreateRect(canvas.Transform, "Travel Screen").Place(UiAnchor.Right, new Vector2(-24, -14), new Vector2(Width, Height));
+        // Two layers of the glass panel, as the other panels have: the orbiting planets behind it read through one.
+        UiLook.Panel(screenObj.Transform, "Backing").Rect().Stretch();
         var face = UiLook.Panel(screenObj.Transform, "Face");
         face.Rect().Stretch();
         var root = screenObj.Transform;

@@ -75,6 +75,7 @@ public sealed class PanelFrame
         var rule = UiFactory.Image(card.Transform, "Rule", new Color(0.45f, 0.54f, 0.72f, 0.35f));
         rule.Rect().TopStrip(1, HeaderHeight, 22, 22);
         rule.RaycastTarget = false;
+        UiFactory.CreateRect(card.Transform, "Header").TopStrip(HeaderHeight).GameObject.AddComponent<PanelHeader>();
         var body = UiFactory.CreateRect(card.Transform, "Body").Stretch(top: HeaderHeight + 1);
 
         var window = root.GameObject.AddComponent<PanelWindow>();

@@ -53,6 +53,7 @@ public sealed class SheetFrame
         UiLook.Icon(closeButton.Transform, "Cross", GameArt.CloseCross, UiAnchor.Center, new Vector2(0, 2), new Vector2(28, 28));
         closeButton.OnClick.AddListener(close);
 
+        UiFactory.CreateRect(card.Transform, "Header").TopStrip(TitleHeight).GameObject.AddComponent<PanelHeader>();
         var body = UiFactory.CreateRect(card.Transform, "Body").Stretch(20, 20, TitleHeight + 6, 20);
         root.GameObject.AddComponent<EscapeToClose>().close = close;
         return new SheetFrame(root.GameObject, card, body, heading, closeButton);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.weapons;
 
@@ -67,7 +68,7 @@ public sealed partial class Drones
             return;
         }
         float halfW = w * (0.5f - MarkerInsetX), halfH = h * (0.5f - MarkerInsetY);
-        var onFrame = Clear(away * ToFrame(away, halfW, halfH), halfW, halfH, placed, h * MarkerSpacing, centre);
+        var onFrame = Clear(away * ToFrame(away, halfW, halfH), halfW, halfH, placed, h * MarkerSpacing, centre, MarkerBoard.Blocked(this));
         var edge = centre + onFrame;
         placed.Add(edge);
         var at = cam.ScreenToPlane(edge, w, h);
@@ -82,18 +83,21 @@ public sealed partial class Drones
     /// <summary>
     /// <paramref name="onFrame"/>, a point of the frame of half-width <paramref name="halfW"/> and
     /// half-height <paramref name="halfH"/> round the centre, slid along the frame (anticlockwise)
-    /// until it lies at least <paramref name="spacing"/> from every point of <paramref name="placed"/>,
-    /// whose points are counted from <paramref name="centre"/>'s origin (the screen's, when the
-    /// frame's centre is the screen's centre). Each slide clears a point it was too near; the tries
-    /// are bounded for a frame too small to clear them all.
+    /// until it lies at least <paramref name="spacing"/> from every point of <paramref name="placed"/>
+    /// and half a spacing outside every rect of <paramref name="blocked"/>, whose points are counted
+    /// from <paramref name="centre"/>'s origin (the screen's, when the frame's centre is the screen's
+    /// centre). Each slide clears a point it was too near, or a spacing of a rect; the tries are
+    /// bounded for a frame too small to clear them all.
     /// </summary>
-    public static Vector2 Clear(Vector2 onFrame, float halfW, float halfH, IReadOnlyList<Vector2> placed, float spacing, Vector2 centre = default)
+    public static Vector2 Clear(Vector2 onFrame, float halfW, float halfH, IReadOnlyList<Vector2> placed, float spacing,
+                                Vector2 centre = default, IReadOnlyList<UiRect>? blocked = null)
     {
         float t = AlongFrame(onFrame, halfW, halfH);
         var p = onFrame;
-        for (int tries = 0; tries <= 3 * placed.Count; tries++)
+        int most = 3 * placed.Count + (blocked is { Count: > 0 } ? (int)(4 * (halfW + halfH) / spacing) : 0);
+        for (int tries = 0; tries <= most; tries++)
         {
-            if (!TooNear(centre + p, placed, spacing)) return p;
+            if (!TooNear(centre + p, placed, spacing) && !Covered(centre + p, blocked, spacing / 2)) return p;
             t += spacing;
             p = OnFrame(t, halfW, halfH);
         }
@@ -104,6 +108,18 @@ public sealed partial class Drones
     {
         for (int i = 0; i < placed.Count; i++)
             if (Vector2.DistanceSquared(p, placed[i]) < spacing * spacing * 0.999f) return true;
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="p"/> lies within <paramref name="margin"/> of a rect of <paramref name="blocked"/>.</summary>
+    public static bool Covered(Vector2 p, IReadOnlyList<UiRect>? blocked, float margin)
+    {
+        if (blocked == null) return false;
+        for (int i = 0; i < blocked.Count; i++)
+        {
+            var r = blocked[i];
+            if (p.X > r.X - margin && p.X < r.XMax + margin && p.Y > r.Y - margin && p.Y < r.YMax + margin) return true;
+        }
         return false;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corebreaker.Platform.Core;
 using Corebreaker.Platform.Mathematics;
 using Corebreaker.Platform.Rendering;
+using Corebreaker.Platform.UI;
 
 namespace Corebreaker.Game.weapons;
 
@@ -49,7 +50,7 @@ public sealed partial class buddy
             return;
         }
         float y = band + spacing / 2;
-        float x = Across(s.X, y, placed, spacing, w * Drones.MarkerInsetX, w * (1 - Drones.MarkerInsetX));
+        float x = Across(s.X, y, placed, spacing, w * Drones.MarkerInsetX, w * (1 - Drones.MarkerInsetX), MarkerBoard.Blocked(this));
         var at = new Vector2(x, y);
         placed.Add(at);
         var world = cam.ScreenToPlane(at, w, h);
@@ -66,20 +67,23 @@ public sealed partial class buddy
     /// <paramref name="x"/> on the line at height <paramref name="y"/>, held within
     /// <paramref name="low"/>..<paramref name="high"/>, then slid right a spacing at a time until it
     /// is <paramref name="spacing"/> from every point of <paramref name="placed"/>; past
-    /// <paramref name="high"/>, slid left from where it began instead.
+    /// <paramref name="high"/>, slid left from where it began instead. It keeps half a spacing
+    /// outside the cards of <paramref name="blocked"/> as well.
     /// </summary>
-    public static float Across(float x, float y, IReadOnlyList<Vector2> placed, float spacing, float low, float high)
+    public static float Across(float x, float y, IReadOnlyList<Vector2> placed, float spacing, float low, float high,
+                               IReadOnlyList<UiRect>? blocked = null)
     {
         float start = Math.Clamp(x, low, high);
         for (float p = start; p <= high; p += spacing)
-            if (Clear(new Vector2(p, y), placed, spacing)) return p;
+            if (Clear(new Vector2(p, y), placed, spacing, blocked)) return p;
         for (float p = start - spacing; p >= low; p -= spacing)
-            if (Clear(new Vector2(p, y), placed, spacing)) return p;
+            if (Clear(new Vector2(p, y), placed, spacing, blocked)) return p;
         return start;
     }
 
-    private static bool Clear(Vector2 at, IReadOnlyList<Vector2> placed, float spacing)
+    private static bool Clear(Vector2 at, IReadOnlyList<Vector2> placed, float spacing, IReadOnlyList<UiRect>? blocked)
     {
+        if (Drones.Covered(at, blocked, spacing / 2)) return false;
         for (int i = 0; i < placed.Count; i++)
             if (Vector2.DistanceSquared(at, placed[i]) < spacing * spacing * 0.999f) return false;
         return true;

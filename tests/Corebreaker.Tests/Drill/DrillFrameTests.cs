@@ -179,4 +179,61 @@ public class DrillFrameTests
         w.World.Step(200);
         Assert.InRange(drill.healthdel.Value - drill.fuelS.Value, 0f, 0.5f); // caught up, a little behind the slow drain
     }
+
+    /// <summary>Sets the figure behind one of the frame's readouts and gives the readout's label.</summary>
+    private static Platform.UI.UIText Readout(DrillScene w, string readout, float figure)
+    {
+        var d = w.Drill;
+        switch (readout)
+        {
+            case "battery": d.electricitycurrent = figure; return d.electricityT!;
+            case "battery damage": d.electricitycurrent = figure; return d.electricitydamT!;
+            case "depth": d.maxdistance = figure; return d.depthmeterT!;
+            case "depth damage": d.maxdistance = figure; return d.depthdamageT!;
+            case "core fuel": w.Ledger.corestotal = figure; return d.corefuelT!;
+            case "grenades": d.explosioncurrent = figure; return d.grenadeT!;
+            default: throw new ArgumentException(readout);
+        }
+    }
+
+    [Theory]
+    // readout, first figure, a nearby figure that reads the same, a figure that reads otherwise, the texts
+    [InlineData("battery", 10f, 10.01f, 12f, "10/50", "12/50")]
+    [InlineData("battery damage", 10f, 10.5f, 30f, "damage boost: x 1.1", "damage boost: x 1.3")]
+    [InlineData("depth", 50f, 50.001f, 100f, "lowest depth: 3", "lowest depth: 2")]
+    [InlineData("depth damage", 50f, 50.001f, 100f, "boosting damage: x1.5", "boosting damage: x2")]
+    [InlineData("core fuel", 250f, 250.1f, 300f, "boosting fuel: x 3.5", "boosting fuel: x 4")]
+    [InlineData("grenades", 7f, 7f, 6f, "(2) 7", "(2) 6")]
+    public void The_frame_readouts_keep_their_text_while_the_figure_shown_holds(
+        string readout, float first, float near, float other, string shown, string changed)
+    {
+        var w = new DrillScene(stats: s =>
+        {
+            s.stat[StatSlot.battery] = 50;
+            s.stat[StatSlot.electricdamage] = 3;
+            s.stat[StatSlot.depthmeter] = 1;
+            s.stat[StatSlot.depthdamage] = 1;
+            s.stat[StatSlot.corepower] = 1;
+            s.stat[StatSlot.corefuel] = 1;
+            s.stat[StatSlot.grenadebundle] = 3;
+            s.stat[StatSlot.fuelcapacity] = 1e7f;
+        });
+        w.Park();
+        var label = Readout(w, readout, first);
+        w.World.Step();
+        var text = label.Text;
+        Assert.Equal(shown, text);
+
+        Readout(w, readout, near);
+        w.World.Step(3);
+        Assert.Same(text, label.Text);
+
+        Readout(w, readout, other);
+        w.World.Step();
+        Assert.Equal(changed, label.Text);
+
+        label.Text = "";  // written over by something else: the readout writes its own again
+        w.World.Step();
+        Assert.Equal(changed, label.Text);
+    }
 }

@@ -17,7 +17,7 @@ namespace Corebreaker.Tests.Drilling;
 public class DrillHitTests
 {
     /// <summary>A scene whose stat table is all zeros except drill damage 1 (and the given slots).</summary>
-    private static DrillScene Bare(params (int slot, float value)[] slots) => new(stats: s =>
+    internal static DrillScene Bare(params (int slot, float value)[] slots) => new(stats: s =>
     {
         for (int i = 0; i < s.stat.Count; i++) s.stat[i] = 0;
         s.stat[StatSlot.drilldamage] = 1;
@@ -25,7 +25,7 @@ public class DrillHitTests
     });
 
     /// <summary>Like <see cref="Bare"/>, with fuel and hull enough that the run outlasts the test.</summary>
-    private static DrillScene Lasting() => Bare((StatSlot.fuelcapacity, 1e7f), (StatSlot.hull, 1e7f));
+    internal static DrillScene Lasting(params (int slot, float value)[] slots) => Bare(slots.Concat(new[] { (StatSlot.fuelcapacity, 1e7f), (StatSlot.hull, 1e7f) }).ToArray());
 
     [Theory]
     [InlineData(1.1f, true)]
@@ -139,10 +139,10 @@ public class DrillHitTests
         var text = Assert.Single(w.Live<FadingText>()).GetComponent<WorldText>()!;
         Assert.Equal("3", text.Text);
         Assert.Equal(drill.Transform.Position.Z - 1, text.Transform.Position.Z);
-        Assert.Equal(90f, Angles.ZAngle(text.Transform.Rotation), 3);
+        Assert.Equal(Angles.ZAngle(drill.cam!.Transform.Rotation), Angles.ZAngle(text.Transform.Rotation), 3); // upright on the screen
         Assert.Single(w.Scene.FindObjectsOfType<ParticleEffect>(), p => p.GameObject.Name == "hit sparks");
 
-        w.World.Run(1.1f);
+        w.World.Run(GoneAfter);
         Assert.Empty(w.Live<FadingText>());
         Assert.Empty(w.World.Errors);
     }
@@ -159,8 +159,7 @@ public class DrillHitTests
         w.Scene.Destroy(block.GameObject); // nothing more to hit while the text lives (the drill's own step still hits it once)
         w.World.Step();
         var shown = w.Live<FadingText>().Select(t => t.GameObject).ToList();
-        var drift = first.GetComponent<Rigidbody>()!.Velocity;
-        w.World.Run(1.1f); // faded and put away
+        w.World.Run(GoneAfter); // faded and put away
         Assert.Empty(w.Live<FadingText>());
         Assert.True(first.GetComponent<WorldText>()!.Color.A < 1);
 
@@ -171,15 +170,20 @@ public class DrillHitTests
         Assert.Contains(again, shown);
         var text = again.GetComponent<WorldText>()!;
         Assert.Equal(("3", 1f), (text.Text, text.Color.A));
-        Assert.Equal(90f, Angles.ZAngle(again.Transform.Rotation), 3);
+        Assert.Equal(Angles.ZAngle(drill.cam!.Transform.Rotation), Angles.ZAngle(again.Transform.Rotation), 3);
         Assert.Equal(drill.Transform.Position.Z - 1, again.Transform.Position.Z);
+        var up = Vector3.Transform(Vector3.UnitY, drill.cam.Transform.Rotation);
         w.World.Step();
-        Assert.True(Vector2.Distance(drift, again.GetComponent<Rigidbody>()!.Velocity) < 1e-3f, "the reused text drifts as a new one");
+        var rise = again.GetComponent<Rigidbody>()!.Velocity; // up the screen, as a new one does
+        Assert.True(Vector2.Distance(DamageNumbers.RiseSpeed * new Vector2(up.X, up.Y), rise) < 1e-3f, $"rises at {rise}");
         Assert.Empty(w.World.Errors);
     }
 
+    /// <summary>Seconds after which a number written by the hits of its gathering time has surely faded and gone.</summary>
+    private const float GoneAfter = DamageNumbers.GatherSeconds + DamageNumbers.Life + 0.1f;
+
     [Fact]
-    public void A_drill_hitting_every_step_makes_about_as_many_texts_and_sparks_as_live_at_once()
+    public void A_drill_hitting_every_step_reuses_a_few_numbers_and_as_many_sparks_as_live_at_once()
     {
         var w = Lasting();
         w.Park();
@@ -192,10 +196,10 @@ public class DrillHitTests
             texts.UnionWith(w.Live<FadingText>().Select(t => t.GameObject));
             sparks.UnionWith(w.Scene.FindObjectsOfType<ParticleEffect>().Where(p => p.GameObject.Name == "hit sparks").Select(p => p.GameObject));
         }
-        // A text lives a second and sparks 2.5 s: 50 and 125 at once, give or take the step that puts them away.
-        Assert.InRange(texts.Count, 50, 52);
+        // A number starts every 0.3 s and shows a second after its last write: five at most, made once.
+        Assert.InRange(texts.Count, 4, DamageNumbers.MostShown + 1);
+        // Sparks live 2.5 s: 125 at once, give or take the step that puts them away.
         Assert.InRange(sparks.Count, 125, 127);
-        Assert.InRange(w.Live<FadingText>().Count, 49, 51);
         Assert.Empty(w.World.Errors);
     }
 

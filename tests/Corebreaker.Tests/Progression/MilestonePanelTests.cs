@@ -64,4 +64,21 @@ public class MilestonePanelTests
         w.Hold(KeyCodes.Escape, false);
         Assert.False(panel.IsOpen);
     }
+
+    [Theory]
+    // the milestone book, blocks counted, the block counter
+    [InlineData(0, 0, "买下里程碑簿后开始计数")] // nothing is counted before the book: no 0 that reads as a count
+    [InlineData(1, 0, "blocks broken: 0")]
+    [InlineData(1, 1234, "blocks broken: 1.234K")]
+    public void The_block_counter_says_the_book_is_needed_until_it_is_bought_then_shows_the_count(float book, float counted, string shown)
+    {
+        var w = new DrillScene(stats: s => s.stat[Corebreaker.Game.core.StatSlot.milestones] = book, saved: s => s.SetFloat("firstloadMile", 1));
+        var mile = w.Kit.Get(MilestonePieces.Manager);
+        mile.blocksbroken = counted;
+        var panel = w.Kit.Get(MilestonePieces.Panel);
+        panel.Open();
+        w.World.Step();
+        Assert.Equal(shown, panel.blocksbrokenT!.Text);
+        Assert.Equal("cores broken: 0", panel.coresbrokenT!.Text); // cores are the ledger's, counted from the start
+    }
 }

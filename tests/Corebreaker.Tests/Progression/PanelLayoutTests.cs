@@ -92,8 +92,13 @@ public class PanelLayoutTests
 
         var death = parts.Kit.Get(Corebreaker.Game.drill.DrillPieces.DeathScreen);
         death.SetActive(true);
+        h.Run(0.05f); // the pop-up moves out of the way of the run's end's title
         UiLayout.LayoutScene(h.Scene, width, height);
         var rect = popup.GetComponent<RectTransform>()!.Rect;
+        var deathTitle = h.Scene.FindObjectsOfType<UIText>().First(t => t.Text == "燃料耗尽" && t.GameObject.Transform.IsChildOf(death.Transform));
+        Assert.False(rect.Overlaps(deathTitle.GetComponent<RectTransform>()!.Rect), $"The mastery pop-up {rect} covers the run's end's title.");
+        foreach (var header in h.Scene.FindObjectsOfType<Corebreaker.Game.ui.PanelHeader>())
+            Assert.False(rect.Overlaps(header.GetComponent<RectTransform>()!.Rect), $"The mastery pop-up {rect} covers the title of {header.GameObject.Transform.Parent!.GameObject.Name}.");
         AssertInside(rect, parts.Hud.Canvas.GetComponent<RectTransform>()!.Rect, "The mastery pop-up");
         foreach (var (name, piece) in new (string, GameObject)[]
                  {

@@ -223,6 +223,60 @@ public class DroneTests
         Assert.Equal(ey, p.Y, 3);
     }
 
+    // A marker on the frame also slides along it until it is half a spacing outside the cards it must not sit on.
+    [Theory]
+    [InlineData(50f, 0f, 40f, -5f, 20f, 17f, 50f, 20f)]      // on the right side under a card: up past its top and half a spacing
+    [InlineData(-50f, 0f, -60f, -8f, 20f, 16f, -50f, -20f)]  // on the left side: down past its foot (anticlockwise)
+    [InlineData(50f, 0f, 40f, 10f, 20f, 10f, 50f, 0f)]       // the card starts more than half a spacing above: left alone
+    [InlineData(50f, 20f, 30f, 10f, 40f, 40f, 20f, 30f)]     // a card over the top right corner: round the corner, past it along the top
+    public void A_marker_slides_along_the_frame_off_the_cards_it_must_not_sit_on(
+        float x, float y, float rx, float ry, float rw, float rh, float ex, float ey)
+    {
+        var cards = new[] { new Corebreaker.Platform.UI.UiRect(rx, ry, rw, rh) };
+        var p = Drones.Clear(new Vector2(x, y), 50, 30, new List<Vector2>(), 10, default, cards);
+        Assert.Equal(ex, p.X, 3);
+        Assert.Equal(ey, p.Y, 3);
+    }
+
+    [Fact]
+    public void A_drone_marker_at_the_left_edge_keeps_off_the_tutorial_card_and_goes_back_once_the_card_is_gone()
+    {
+        var w = new DrillScene(stats: s => s.stat[StatSlot.drones] = 1);
+        var drone = w.Live<Drones>().Single();
+        var camera = w.Drill.cam!.GetComponent<Corebreaker.Platform.Rendering.Camera>()!;
+        var tutorial = w.Kit.Get(Corebreaker.Game.shell.TutorialModule.Tutorial);
+        var card = tutorial.itdo!;
+        w.World.Step(2);
+        Assert.True(card.ActiveInHierarchy, "a new game shows the tutorial");
+        w.World.Step(2);
+        Vector2 Marker()
+        {
+            var view = w.Drill.cam!.Transform;
+            var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
+            drone.GetComponent<Corebreaker.Platform.Physics.Rigidbody>()!.Velocity = Vector2.Zero;
+            drone.Transform.Position = new Vector3(view.Position.X, view.Position.Y, 0) - right * 400; // far to the left, level with the view's centre
+            w.World.Step();
+            Assert.True(drone.MarkerShown);
+            var m = camera.WorldToScreenPoint(drone.marker!.Transform.Position);
+            return new Vector2(m.X, m.Y);
+        }
+        var rect = card.GetComponent<Corebreaker.Platform.UI.RectTransform>()!;
+        float s = rect.Canvas!.ScaleFactor;
+        var r = rect.Rect;
+        var pixels = new Corebreaker.Platform.UI.UiRect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
+        float ring = w.World.Engine.Screen.Height * Drones.MarkerSpacing / 2;
+
+        var kept = Marker();
+        Assert.False(Drones.Covered(kept, new[] { pixels }, ring * 0.99f), $"the marker at {kept} sits on the card {pixels}");
+        Assert.Equal(w.World.Engine.Screen.Width * Drones.MarkerInsetX, kept.X, 0); // still on the left edge, below the card
+
+        tutorial.level = Corebreaker.Game.shell.tutorialstarter.Steps; // done with it: the card is put away for good
+        card.SetActive(false);
+        var free = Marker();
+        Assert.True(Drones.Covered(free, new[] { pixels }, 0), $"without the card the marker {free} is where the way to the drone meets the frame");
+        Assert.Empty(w.World.Errors);
+    }
+
     [Theory]
     [InlineData(50f, -30f)]
     [InlineData(50f, 12f)]

@@ -12,9 +12,11 @@ namespace Corebreaker.Game.progression;
 /// <summary>
 /// The mastery level-up pop-up: a short card at the top centre, just under the menu bar and between
 /// the ledger's counters and its column of collection pop-ups, over the planet's name for the few
-/// seconds it shows (and over the death screen's title, never its buttons), with the resource's
-/// icon in a glow, the new level, the resource's name and the three bonuses the level added. The
-/// card lets the pointer through, but a control under it would be hidden, so it covers none.
+/// seconds it shows, with the resource's icon in a glow, the new level, the resource's name and
+/// the three bonuses the level added. The card lets the pointer through, but a control under it
+/// would be hidden, so it covers none. While a panel is open (the run's end too) the card stands
+/// near the foot of the screen instead, over the panel's body and under the run's end's controls:
+/// at the top it covered the panel's title and its close control.
 /// Hidden until the first level-up.
 /// </summary>
 public static class MasteryPopup
@@ -31,6 +33,21 @@ public static class MasteryPopup
     /// <summary>From the top of the canvas to the card: below the menu bar's row of controls, with a little air.</summary>
     public const float Top = MenuBarLook.Bottom + 10;
 
+    /// <summary>
+    /// From the foot of the canvas to the card while a panel is open: at the foot of the panels'
+    /// cards, which end 36 to 40 above it, and below the run's end's controls (they end 125 above
+    /// it on a 720-high canvas).
+    /// </summary>
+    public const float LowBottom = 40;
+
+    /// <summary>Puts the card at the top, or near the foot while a panel is open.</summary>
+    public static void PlaceCard(RectTransform card, bool low)
+    {
+        var size = new Vector2(CardWidth, Height);
+        if (low) card.Place(UiAnchor.Bottom, new Vector2(0, LowBottom), size);
+        else card.Place(UiAnchor.Top, new Vector2(0, -Top), size);
+    }
+
     public static readonly Color DropColor = new(0.55f, 1f, 0.6f);
     public static readonly Color DurableColor = new(0.55f, 0.82f, 1f);
     public static readonly Color PriceColor = UiLook.Gold;
@@ -38,7 +55,8 @@ public static class MasteryPopup
     public static GameObject Build(InstallKit kit, MasteryManager mastery)
     {
         var canvas = kit.Canvas(Layer, "Mastery Pop-up");
-        var card = UiFactory.CreateRect(canvas.Transform, "Mastery Level Up").Place(UiAnchor.Top, new Vector2(0, -Top), new Vector2(CardWidth, Height));
+        var card = UiFactory.CreateRect(canvas.Transform, "Mastery Level Up");
+        PlaceCard(card, low: false);
         UiLook.Panel(card.Transform, "Backing");
         UiLook.Panel(card.Transform, "Face");
 

@@ -111,6 +111,9 @@ public sealed partial class MilestoneManager : Component
     /// <summary>The cores ever earned, which the core list counts.</summary>
     public float CoresBroken => res?.corestotal ?? 0;
 
+    /// <summary>Whether broken blocks are counted: the milestone book is bought (always, without a stat table).</summary>
+    public bool Counting => stats == null || stats.returnNumber(StatSlot.milestones) >= 1;
+
     /// <summary>Wears skin <paramref name="index"/> from the next run on, if it is unlocked; stored by the next timed save.</summary>
     public bool Select(int index)
     {

@@ -8,7 +8,8 @@ namespace Corebreaker.Game.progression;
 /// <summary>
 /// The milestone panel: the block list's rows (made when the panel first opens), the core list's
 /// rows (made once the first core has been broken), the two counters, the worn skin and the skin
-/// buttons, rebuilt from the unlocked skins whenever the panel opens or a milestone pays one.
+/// buttons, rebuilt from the unlocked skins whenever the panel opens or a milestone pays one. Until
+/// the milestone book is bought no block is counted, so the block counter says so instead of a 0.
 /// </summary>
 public sealed class MilestoneUIManager : Component
 {
@@ -89,7 +90,10 @@ public sealed class MilestoneUIManager : Component
     {
         if (mile == null) return;
         var res = mile.res;
-        if (blocksbrokenT != null) blocksbrokenT.Text = mile.words.blocksBroken + (res?.numberconverter(mile.blocksbroken) ?? "");
+        if (blocksbrokenT != null)
+            blocksbrokenT.Text = mile.Counting
+                ? mile.words.blocksBroken + (res?.numberconverter(mile.blocksbroken) ?? "")
+                : mile.words.blocksNeedBook;
         if (coresbrokenT != null) coresbrokenT.Text = mile.words.coresBroken + (res?.numberconverter(mile.CoresBroken) ?? "");
         if (Skinselected != null && mile.skinselected >= 0 && mile.skinselected < mile.skins.Count) Skinselected.Sprite = mile.skins[mile.skinselected];
         if (skinsT != null) skinsT.Text = string.Format(skinsFormat, mile.unlocked.Count(u => u != 0), mile.unlocked.Count);

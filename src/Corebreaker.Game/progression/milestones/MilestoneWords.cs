@@ -9,6 +9,9 @@ public sealed class MilestoneWords
     public string currentBlocks = "", currentCores = "", nextReward = "", max = "";
     public string rewardLine = "", blocksBroken = "", coresBroken = "";
 
+    /// <summary>The block counter's place until the milestone book is bought: no block is counted before it.</summary>
+    public string blocksNeedBook = "";
+
     /// <summary>Shown names by reward kind and name; a name without one is shown as it stands.</summary>
     public Dictionary<(int kind, string name), string> shown = new();
 

@@ -85,6 +85,7 @@ public sealed class MilestonesModule : GameModule
             max = kit.Text("max"),
             rewardLine = kit.Text("rewardline"),
             blocksBroken = kit.Text("blocksbroken"),
+            blocksNeedBook = kit.Text("blocksneedbook"),
             coresBroken = kit.Text("coresbroken"),
         };
         var content = kit.Content;
