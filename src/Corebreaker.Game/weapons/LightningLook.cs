@@ -13,7 +13,7 @@ namespace Corebreaker.Game.weapons;
 public static class LightningLook
 {
     /// <summary>The bolt's colour at the drill and at the block struck.</summary>
-    public static readonly Color Near = new(0.8f, 0.92f, 1f, 0.85f), Far = new(0.45f, 0.7f, 1f, 0.35f);
+    public static readonly Color Near = new(0.75f, 0.9f, 1f, 0.7f), Far = new(0.4f, 0.65f, 1f, 0.2f);
 
     /// <summary>The bolt's width at the drill; it narrows to a third of it at the block.</summary>
     public const float Width = 0.07f;
