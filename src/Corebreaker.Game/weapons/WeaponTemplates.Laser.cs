@@ -121,8 +121,8 @@ public static partial class WeaponTemplates
         var t = new GameObject("energy ball");
         var ball = t.AddComponent<energyball>();
         ball.particals = DebrisTemplate();
-        Picture(t, "body", GameArt.Glow, new Color(0.3f, 0.72f, 1f, 0.42f), 1.15f, "default", 33);
-        Picture(t, "halo", GameArt.Glow, new Color(0.3f, 0.8f, 1f, 0.3f), 1.6f, "additive", 34);
+        Picture(t, "body", GameArt.Glow, new Color(0.3f, 0.72f, 1f, 0.38f), 1.15f, "default", 33);
+        Picture(t, "halo", GameArt.Glow, new Color(0.3f, 0.8f, 1f, 0.16f), 1.6f, "additive", 34);
         Picture(t, "ring", GameArt.EnergyRing, new Color(0.5f, 0.9f, 1f, 0.45f), 1.35f, "additive", 35);
         Picture(t, "heart", GameArt.SoftDot, new Color(0.75f, 0.95f, 1f, 0.55f), 0.34f, "additive", 36);
         var fx = ChildEffect(t, "trail");
