@@ -110,19 +110,18 @@ public static partial class WeaponTemplates
     }
 
     /// <summary>
-    /// An energy ball: a cyan body under a faint glow, a crackling ring on the edge of its strike's
-    /// circle round a pale heart, a fading trail (with particles on) and its zap. The drill scales it
-    /// to the ball's size. The body is tinted, not added light, and the added light is faint: six
-    /// big balls sweep the planet all run long, and at full glow they turned the blocks under
-    /// them white.
+    /// An energy ball: a cyan body, a crackling ring on the edge of its strike's circle round a pale
+    /// heart, a fading trail (with particles on) and its zap. The drill scales it to the ball's
+    /// size. The body is tinted, not added light, and only the ring and heart add light: six big
+    /// balls sweep the planet all run long, and a wide added glow on each turned the blocks under
+    /// them white (and cost a software rasteriser most of its frame in filled pixels).
     /// </summary>
     public static GameObject EnergyBallTemplate()
     {
         var t = new GameObject("energy ball");
         var ball = t.AddComponent<energyball>();
         ball.particals = DebrisTemplate();
-        Picture(t, "body", GameArt.Glow, new Color(0.3f, 0.72f, 1f, 0.38f), 1.15f, "default", 33);
-        Picture(t, "halo", GameArt.Glow, new Color(0.3f, 0.8f, 1f, 0.16f), 1.6f, "additive", 34);
+        Picture(t, "body", GameArt.Glow, new Color(0.3f, 0.74f, 1f, 0.45f), 1.2f, "default", 33);
         Picture(t, "ring", GameArt.EnergyRing, new Color(0.5f, 0.9f, 1f, 0.45f), 1.35f, "additive", 35);
         Picture(t, "heart", GameArt.SoftDot, new Color(0.75f, 0.95f, 1f, 0.55f), 0.34f, "additive", 36);
         var fx = ChildEffect(t, "trail");
