@@ -132,4 +132,58 @@ internal static class EffectArt
             }
         return p;
     }
+
+    /// <summary>Where <see cref="PaintEnergyRing"/>'s ring runs, as a share of its radius, and its half width.</summary>
+    private const float RingAt = 0.74f, RingHalfWidth = 0.035f;
+
+    /// <summary>
+    /// A crackling ring of charge: a thin band, brighter and dimmer by turns round it, with short
+    /// forked sparks jumping across it and a faint haze inside. Drawn over an energy ball's body,
+    /// it reads as energy held in a shell without the long rays of a sparkle, which at a ball's
+    /// size cross the screen.
+    /// </summary>
+    public static PixelBuffer PaintEnergyRing(int size = 96)
+    {
+        var p = new PixelBuffer(size, size);
+        float c = size / 2f;
+        var sparks = RingSparks(size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - c) / c, dy = (y + 0.5f - c) / c;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float turn = MathF.Atan2(dy, dx);
+                float band = MathF.Exp(-(r - RingAt) * (r - RingAt) / (2 * RingHalfWidth * RingHalfWidth));
+                // Brighter and dimmer stretches round the ring, as charge gathers and thins.
+                float charge = PixelArt.Smoothstep(0.35f, 0.7f, PixelArt.Fbm(MathF.Cos(turn) * 1.6f, MathF.Sin(turn) * 1.6f, 41));
+                float a = band * (0.35f + 0.65f * charge);
+                float spark = 0;
+                foreach (var (ax, ay, bx, by) in sparks)
+                    spark = MathF.Max(spark, 1 - PixelArt.Smoothstep(0.4f, 1.3f, PixelArt.SegmentDistance(x + 0.5f, y + 0.5f, ax, ay, bx, by)));
+                float haze = r < 1 ? 0.16f * (1 - r) * (1 - r) : 0;
+                a = MathF.Max(MathF.Max(a, 0.9f * spark), haze);
+                p.Set(x, y, new Color(1, 1, 1, r >= 1 ? 0 : Mathf.Clamp01(a)));
+            }
+        return p;
+    }
+
+    /// <summary>The ring's sparks in pixels: five zigzags of two strokes each, across the band at fixed turns.</summary>
+    private static List<(float ax, float ay, float bx, float by)> RingSparks(int size)
+    {
+        var strokes = new List<(float, float, float, float)>();
+        float c = size / 2f;
+        for (int i = 0; i < 5; i++)
+        {
+            float turn = MathF.Tau * (i + 0.3f * PixelArt.Hash01(i, 0, 43)) / 5;
+            float kink = (PixelArt.Hash01(i, 1, 43) - 0.5f) * 0.5f;
+            (float r, float t)[] path = { (RingAt - 0.2f, turn), (RingAt, turn + kink * 0.4f), (RingAt + 0.17f, turn - kink * 0.3f) };
+            for (int k = 0; k + 1 < path.Length; k++)
+            {
+                var (r0, t0) = path[k];
+                var (r1, t1) = path[k + 1];
+                strokes.Add((c + MathF.Cos(t0) * r0 * c, c + MathF.Sin(t0) * r0 * c, c + MathF.Cos(t1) * r1 * c, c + MathF.Sin(t1) * r1 * c));
+            }
+        }
+        return strokes;
+    }
 }

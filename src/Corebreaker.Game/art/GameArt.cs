@@ -28,6 +28,7 @@ public static class GameArt
         ("Shard", () => new Sprite("Shard", 12, 12, () => EffectArt.PaintShard(12), 12)),
         ("Glow", () => new Sprite("Glow", 128, 128, () => EffectArt.PaintGlow(128), 128)),
         ("GasCloud", () => new Sprite("GasCloud", 128, 128, () => EffectArt.PaintGasCloud(128), 128)),
+        ("EnergyRing", () => new Sprite("EnergyRing", 96, 96, () => EffectArt.PaintEnergyRing(96), 96)),
         ("Panel", () => new Sprite("Panel", InterfaceArt.PanelSize, InterfaceArt.PanelSize, InterfaceArt.PaintPanel)
         { Border = new Vector4(InterfaceArt.PanelCorner) }),
         ("ButtonFace", () => new Sprite("ButtonFace", InterfaceArt.ButtonSize, InterfaceArt.ButtonSize, InterfaceArt.PaintButton)
@@ -77,6 +78,7 @@ public static class GameArt
     public static Sprite Shard => Get("Shard");
     public static Sprite Glow => Get("Glow");
     public static Sprite GasCloud => Get("GasCloud");
+    public static Sprite EnergyRing => Get("EnergyRing");
     public static Sprite Panel => Get("Panel");
     public static Sprite ButtonFace => Get("ButtonFace");
     public static Sprite BarFrame => Get("BarFrame");

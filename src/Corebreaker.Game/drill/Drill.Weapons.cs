@@ -124,10 +124,7 @@ public sealed partial class Drill
             var line = GameObject.GetComponent<LineRenderer>();
             if (line == null || line == old) line = GameObject.AddComponent<LineRenderer>();
             var p = Transform.Position;
-            line.SetPositions(p, new Vector3(hit.Point, p.Z));
-            line.Material = littyinthecitymyguy;
-            line.StartWidth = 0.1f;
-            line.EndWidth = 0;
+            LightningLook.Lay(line, p, new Vector3(hit.Point, p.Z), littyinthecitymyguy);
             var strike = line;
             Scene.Routines.After(strike, 0.2f, () => Destroy(strike));
         }

@@ -7,8 +7,11 @@ public sealed partial class OrbitalLaser
     /// <summary>The sight line's colour; it pulses in brightness while the laser aims.</summary>
     public static readonly Color SightColor = new(1f, 0.35f, 0.3f, 0.85f);
 
-    /// <summary>The beam's white-hot core and its red edge.</summary>
-    public static readonly Color BeamColor = new(1f, 0.92f, 0.85f, 1f), BeamEdge = new(1f, 0.3f, 0.22f, 0.9f);
+    /// <summary>
+    /// The beam's white-hot core and its red edge. The core is not quite opaque: a beam as wide as
+    /// a late strike's is most of the screen, and at full light the blocks it burns vanish in it.
+    /// </summary>
+    public static readonly Color BeamColor = new(1f, 0.92f, 0.85f, 0.8f), BeamEdge = new(1f, 0.3f, 0.22f, 0.9f);
 
     /// <summary>Pulses a second while aiming, quickening toward the shot.</summary>
     public const float PulseRate = 5f;
@@ -33,7 +36,7 @@ public sealed partial class OrbitalLaser
             return;
         }
         float flicker = 0.9f + 0.1f * MathF.Sin(MathF.Tau * 23 * t);
-        thri.StartColor = BeamColor with { A = flicker };
+        thri.StartColor = BeamColor with { A = BeamColor.A * flicker };
         thri.EndColor = BeamEdge;
     }
 }

@@ -11,15 +11,17 @@ public static partial class WeaponTemplates
 {
     /// <summary>
     /// The blast: the object grows to about four times its size in 0.2 s, so its pictures are a
-    /// quarter as wide as the circle they must cover: an orange fireball over a white-hot flash,
-    /// a burst of sparks and smoke, its bang, and the line and debris templates it copies.
+    /// quarter as wide as the circle they must cover: an orange fireball under a white-hot flash,
+    /// a burst of sparks and smoke, its bang, and the line and debris templates it copies. The
+    /// fireball is tinted, not added light, so fireballs over each other stay orange; the flash
+    /// is light, and the blasts' glow budget keeps many of them from adding up to white.
     /// </summary>
     public static GameObject ExplosionTemplate()
     {
         var t = new GameObject("explosion");
         var e = t.AddComponent<explosion>();
-        Picture(t, "fireball", GameArt.Glow, new Color(1f, 0.55f, 0.18f, 0.95f), 0.3f, "additive", 40);
-        Picture(t, "flash", GameArt.Glow, new Color(1f, 0.97f, 0.85f, 1f), 0.14f, "additive", 41);
+        Picture(t, "fireball", GameArt.Glow, new Color(1f, 0.5f, 0.14f, 0.8f), 0.3f, "default", 40);
+        Picture(t, "flash", GameArt.Glow, new Color(1f, 0.9f, 0.65f, 0.9f), 0.16f, "additive", 41);
         e.burst = BlastBurst(t);
         e.sillybilly = new GameObject("pointer");
         e.sillybilly.Transform.SetParent(t.Transform, false);

@@ -110,18 +110,20 @@ public static partial class WeaponTemplates
     }
 
     /// <summary>
-    /// An energy ball: a cyan halo as wide as its strike's circle round a white-hot heart, a
-    /// crackling ring, a fading trail (with particles on) and its zap. The drill scales it to the
-    /// ball's size.
+    /// An energy ball: a cyan body, a crackling ring on the edge of its strike's circle round a pale
+    /// heart, a fading trail (with particles on) and its zap. The drill scales it to the ball's
+    /// size. The body is tinted, not added light, and only the ring and heart add light: six big
+    /// balls sweep the planet all run long, and a wide added glow on each turned the blocks under
+    /// them white (and cost a software rasteriser most of its frame in filled pixels).
     /// </summary>
     public static GameObject EnergyBallTemplate()
     {
         var t = new GameObject("energy ball");
         var ball = t.AddComponent<energyball>();
         ball.particals = DebrisTemplate();
-        Picture(t, "halo", GameArt.Glow, new Color(0.3f, 0.8f, 1f, 0.75f), 1.6f, "additive", 34);
-        Picture(t, "ring", GameArt.Sparkle, new Color(0.6f, 0.95f, 1f, 0.9f), 0.9f, "additive", 35);
-        Picture(t, "heart", GameArt.SoftDot, new Color(0.9f, 1f, 1f), 0.42f, "additive", 36);
+        Picture(t, "body", GameArt.Glow, new Color(0.3f, 0.74f, 1f, 0.45f), 1.2f, "default", 33);
+        Picture(t, "ring", GameArt.EnergyRing, new Color(0.5f, 0.9f, 1f, 0.45f), 1.35f, "additive", 35);
+        Picture(t, "heart", GameArt.SoftDot, new Color(0.75f, 0.95f, 1f, 0.55f), 0.34f, "additive", 36);
         var fx = ChildEffect(t, "trail");
         fx.Sprite = GameArt.SoftDot;
         fx.Burst = 0;

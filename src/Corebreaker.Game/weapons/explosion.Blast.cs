@@ -101,6 +101,7 @@ public sealed partial class explosion
         if (burst != null && WeaponKill.ParticlesOn(drl, settymetty))
         {
             burst.GameObject.SetActive(true);
+            DimSparks();
             burst.Play();
         }
         GetComponent<AudioSource>()?.Play();

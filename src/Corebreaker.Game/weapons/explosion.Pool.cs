@@ -45,6 +45,7 @@ public sealed partial class explosion
             Drill = drl, Mile = mile, Farm = farm, Settings = settymetty, Spawnables = spawnables,
             Pointer = sillybilly != null ? sillybilly.Transform.LocalRotation : Quaternion.Identity,
         };
+        _sparkColour = burst?.StartColor ?? default;
         _glowColours = new Color[_glows.Count];
         for (int i = 0; i < _glows.Count; i++) _glowColours[i] = _glows[i].Color;
     }
@@ -70,6 +71,8 @@ public sealed partial class explosion
         settymetty = f.Settings;
         spawnables = f.Spawnables;
         if (sillybilly != null) sillybilly.Transform.LocalRotation = f.Pointer;
+        _faded = 0;
+        _share = 1;
         for (int i = 0; i < _glows.Count && i < _glowColours.Length; i++) _glows[i].Color = _glowColours[i];
         if (burst != null)
         {

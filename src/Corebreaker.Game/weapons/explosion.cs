@@ -90,7 +90,8 @@ public sealed partial class explosion : Component
         delay += dt;
         if (GameTime.Reached(delay, GrowTime))
         {
-            Fade(5 * dt);
+            _faded += FadeRate * dt;
+            Paint();
             if (!once)
             {
                 once = true;
@@ -98,12 +99,5 @@ public sealed partial class explosion : Component
             }
         }
         else if (currentsize <= 5 * size) currentsize += 20 * size * dt;
-    }
-
-    /// <summary>The glow loses this much opacity.</summary>
-    private void Fade(float by)
-    {
-        foreach (var sr in _glows)
-            sr.Color = sr.Color with { A = MathF.Max(0, sr.Color.A - by) };
     }
 }

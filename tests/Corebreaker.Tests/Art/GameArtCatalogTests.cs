@@ -14,7 +14,7 @@ public class GameArtCatalogTests
         var all = new[]
         {
             GameArt.BlockSurface, GameArt.BlockInner, GameArt.Cracked1, GameArt.Cracked2, GameArt.Core, GameArt.Drill,
-            GameArt.Sparkle, GameArt.SoftDot, GameArt.Shard, GameArt.Glow, GameArt.GasCloud, GameArt.Panel, GameArt.ButtonFace,
+            GameArt.Sparkle, GameArt.SoftDot, GameArt.Shard, GameArt.Glow, GameArt.GasCloud, GameArt.EnergyRing, GameArt.Panel, GameArt.ButtonFace,
             GameArt.BarFrame, GameArt.BarFill, GameArt.Coin, GameArt.CoreIcon, GameArt.CraftIcon, GameArt.MarketIcon, GameArt.SettingsIcon,
             GameArt.BoostDamage, GameArt.BoostFuel, GameArt.BoostHull, GameArt.BoostDrop, GameArt.BoostStat,
             GameArt.Trophy, GameArt.Paw, GameArt.Sprout, GameArt.Seed, GameArt.Padlock, GameArt.CloseCross,

@@ -381,7 +381,7 @@ public class DrillRunTests
         Assert.Equal(1000 - 3f / 5, struck.health, 3);
         Assert.Single(struck.GameObject.GetComponents<Corebreaker.Game.shell.Shaking>());
         var line = w.DrillObject.GetComponent<LineRenderer>()!;
-        Assert.Equal(("additive", 0.1f, 0f), (line.Material, line.StartWidth, line.EndWidth));
+        Assert.Equal(("additive", LightningLook.Width, LightningLook.Width / 3), (line.Material, line.StartWidth, line.EndWidth));
         Assert.InRange(Vector2.Distance(new Vector2(line.EndPoint.X, line.EndPoint.Y), DrillScene.Yard), 2f, 3.1f); // the near face of one of the ring's overlapping blocks
     }
 
