@@ -393,12 +393,22 @@ public sealed partial class Drill
     /// A copy of the damage text of its own at the drill, turned a quarter, pushed back from the
     /// facing and lifted toward the camera; it removes itself.
     /// </summary>
+    /// <summary>
+    /// The critical text's height against a damage number's: a late drill crits many times a
+    /// second, and at full height the words lay across the drill and the blocks it digs.
+    /// </summary>
+    public const float CriticalTextShare = 0.5f;
+
     private void FloatingText(string text, float push)
     {
         if (damageShow == null) return;
         var shown = Instantiate(damageShow, Transform.Position, Transform.Rotation, spawnables?.Transform);
         shown.Transform.Rotate(0, 0, 90);
-        if (shown.GetComponent<WorldText>() is { } label) label.Text = text;
+        if (shown.GetComponent<WorldText>() is { } label)
+        {
+            label.Text = text;
+            label.Size *= CriticalTextShare;
+        }
         shown.GetComponent<Rigidbody>()?.AddForce(-push * Facing);
         var p = shown.Transform.Position;
         shown.Transform.Position = p with { Z = p.Z - 1 };
