@@ -230,6 +230,7 @@ public sealed partial class Simulation
         Progress?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{Elapsed / 60:0.0} min: run {run.Index} on {run.Planet} {run.Level}: {run.Length:0} s, {run.Depth:0.0} rings, {run.CoinsEarned:0.##e0} coins, {value:0.##e0} value{(run.CoreBroken ? ", core" : "")}"));
         RecordChallenge(run);
+        CheckTrip(run);
         _drillObject = null;
     }
 
