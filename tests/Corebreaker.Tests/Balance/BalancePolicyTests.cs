@@ -173,6 +173,14 @@ public class BalancePolicyTests
         Assert.Equal(fy, finger.Y, 3);
     }
 
+    [Theory]
+    [InlineData(640f, 360f, true)]    // the middle of a 1280 x 720 screen
+    [InlineData(900f, 500f, true)]    // near the middle area's corner
+    [InlineData(955f, 615f, false)]   // over the restart control: the finger stays up
+    [InlineData(100f, 360f, false)]   // the left edge's controls
+    public void The_finger_is_put_down_only_in_the_middle_of_the_screen(float x, float y, bool down) =>
+        Assert.Equal(down, SteeringBot.Clear(new System.Numerics.Vector2(x, y), 1280, 720));
+
     [Fact]
     public void The_chain_runs_in_reach_order_then_through_the_stars_stages_in_their_order()
     {
