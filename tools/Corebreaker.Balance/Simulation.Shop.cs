@@ -23,11 +23,17 @@ public sealed partial class Simulation
         if (reach != null && reach.checkifcan()) BuyUpgrade(reach);
         else
         {
-            double since = Arrivals.Count > 0 ? (Elapsed - Arrivals[^1].Time) / 60 : 0;
-            float keep = TravelPolicy.WorthSaving(price, RecentEarnings(), since) ? price : 0;
+            float keep = KeepBack(price);
             while (ShoppingPolicy.Next(buttons, Ledger, keep) is { } next) BuyUpgrade(next);
         }
         screen.Close();
+    }
+
+    /// <summary>The coins kept back from the tree for the next step of <paramref name="price"/> coins: all of it when it is worth saving for, else none.</summary>
+    private float KeepBack(float price)
+    {
+        double since = Arrivals.Count > 0 ? (Elapsed - Arrivals[^1].Time) / 60 : 0;
+        return TravelPolicy.WorthSaving(price, RecentEarnings(), since) ? price : 0;
     }
 
     private void BuyUpgrade(UpgradeButton button)

@@ -1,4 +1,5 @@
 using Corebreaker.Game.core;
+using Corebreaker.Game.upgrades;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.travel;
 
@@ -140,6 +141,7 @@ public sealed partial class Simulation
             var missing = Missing();
             if (missing.Count > 0 && !missing.Any(play.resources.Contains))
                 play = owned.LastOrDefault(c => missing.Any(c.resources.Contains)) ?? play;
+            else if (missing.Count == 0 && FetchTrip(owned, play) is { } trip) play = trip;
         }
         _destination = (Runs.Count, play);
         return play;
@@ -165,6 +167,42 @@ public sealed partial class Simulation
     }
 
     private (int run, PlanetInfo card)? _destination;
+
+    /// <summary>
+    /// A fetching trip for the tree (<see cref="FetchPolicy"/>): the owned planet to play one run on
+    /// for a resource that alone holds back an upgrade the coins kept from the next step could pay;
+    /// null when none is worth it.
+    /// </summary>
+    private PlanetInfo? FetchTrip(List<PlanetInfo> owned, PlanetInfo play)
+    {
+        var (_, price) = NextStep();
+        float coins = Ledger.coins - KeepBack(price);
+        var rows = _kit.Get(UpgradePieces.Tree).Buttons.Values
+            .Where(b => b.GameObject.ActiveSelf && !b.allow && b.currentup < b.max && !ShoppingPolicy.Skipped.Contains(b.ID))
+            .Select(b => new FetchPolicy.Row(ShoppingPolicy.CoinPrice(b), Enumerable.Range(0, Math.Min(b.cost.Count, b.type.Count))
+                .Where(j => b.type[j] != Corebreaker.Game.upgrades.UpgradeTable.Coins)
+                .Select(j => new FetchPolicy.Entry(b.type[j], b.cost[j], Ledger.returnNumber(Ledger.returnID(b.type[j])))).ToList()));
+        var blocking = FetchPolicy.Blocking(rows, coins);
+        var pick = FetchPolicy.Trip(owned.Select(c => (c.ID, (IReadOnlyCollection<string>)c.resources)).ToList(), play.ID, blocking, _barren, Runs.Count - _lastTrip);
+        if (pick is not { } trip) return null;
+        _lastTrip = Runs.Count;
+        _tripHeld = trip.Resources.Select(r => (trip.Planet, r, Ledger.returnNumber(Ledger.returnID(r)))).ToList();
+        Progress?.Invoke($"{Elapsed / 60:0.0} min: fetching {string.Join(", ", trip.Resources)} from {trip.Planet}");
+        return owned.First(c => c.ID == trip.Planet);
+    }
+
+    /// <summary>After a fetching trip's run: a resource that run did not add to is not fetched from that planet again.</summary>
+    private void CheckTrip(RunRecord run)
+    {
+        if (_tripHeld.Count == 0) return;
+        foreach (var (planet, resource, held) in _tripHeld)
+            if (run.Planet == planet && Ledger.returnNumber(Ledger.returnID(resource)) <= held) _barren.Add((planet, resource));
+        _tripHeld.Clear();
+    }
+
+    private int _lastTrip = -FetchPolicy.RunsBetween;
+    private List<(string planet, string resource, float held)> _tripHeld = new();
+    private readonly HashSet<(string, string)> _barren = new();
 
     /// <summary>The resources (coins aside) the next step's price asks for beyond what is held.</summary>
     private List<string> Missing()

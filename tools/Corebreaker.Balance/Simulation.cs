@@ -139,9 +139,40 @@ public sealed partial class Simulation
                 if (!MoveOn()) _kit.Get(DrillPieces.Restart).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
             }
+            else if (Stranded())
+            {
+                // No drill, no death screen, no panel: the bot goes back to the map, as a player would.
+                EndRun();
+                _bot.Release();
+                _kit.Get(MapModule.ToMap).OnClick.Invoke();
+                Engine.Frame(FrameSeconds);
+            }
             else Engine.Frame(FrameSeconds);
             if (Elapsed >= _nextSample) TakeSample();
         }
+    }
+
+    /// <summary>Seconds of play with no drill, no death screen and no prestige panel in the game after which the bot goes back to the map.</summary>
+    public const double StrandedAfter = 5;
+
+    private double _strandedSince = double.NaN;
+
+    /// <summary>
+    /// Whether the game has stood for <see cref="StrandedAfter"/> with nothing to play: a drill
+    /// gone without its death screen (seen once after a fetching trip's run, whose core broke as
+    /// the bot left: the death screen was up during the next run and gone when its drill ran
+    /// dry). The game's menu bar still offers the map, so a player is not stuck; the bot was.
+    /// </summary>
+    private bool Stranded()
+    {
+        bool idle = _kit.Root.ActiveInHierarchy && Planet.current?.GetComponent<Drill>() == null
+            && !_kit.Get(DrillPieces.DeathScreen).ActiveInHierarchy && Planet.prestigemenu is not { ActiveInHierarchy: true };
+        if (!idle) { _strandedSince = double.NaN; return false; }
+        if (double.IsNaN(_strandedSince)) _strandedSince = Elapsed;
+        if (Elapsed - _strandedSince < StrandedAfter) return false;
+        _strandedSince = double.NaN;
+        Progress?.Invoke($"{Elapsed / 60:0.0} min: nothing to play, back to the map");
+        return true;
     }
 
     /// <summary>The work between two runs: the run recorded, the keys let go, the shopping through <paramref name="upgrades"/> (the control that opens the upgrade screen), the pets and farms, crafting and the market.</summary>
@@ -230,6 +261,7 @@ public sealed partial class Simulation
         Progress?.Invoke(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{Elapsed / 60:0.0} min: run {run.Index} on {run.Planet} {run.Level}: {run.Length:0} s, {run.Depth:0.0} rings, {run.CoinsEarned:0.##e0} coins, {value:0.##e0} value{(run.CoreBroken ? ", core" : "")}"));
         RecordChallenge(run);
+        CheckTrip(run);
         _drillObject = null;
     }
 

@@ -34,8 +34,9 @@ public sealed class SteeringBot
         {
             var centre = cam.WorldToScreenPoint(planet.Transform.Position, _engine.Screen.Width, _engine.Screen.Height);
             var from = cam.WorldToScreenPoint(drill.Transform.Position, _engine.Screen.Width, _engine.Screen.Height);
-            input.SetMousePosition(Finger(new Vector2(from.X, from.Y), new Vector2(centre.X, centre.Y)));
-            input.SetMouseButton(0, true);
+            var finger = Finger(new Vector2(from.X, from.Y), new Vector2(centre.X, centre.Y));
+            input.SetMousePosition(finger);
+            input.SetMouseButton(0, Clear(finger, _engine.Screen.Width, _engine.Screen.Height));
         }
         input.SetKey(KeyCodes.D, _engine.Time.Time % SteerPeriod < SteerHeld);
         input.SetKey(KeyCodes.S, stats.returnNumber(StatSlot.depthsteering) > 0 && drill.proteccurrent > 0);
@@ -62,6 +63,19 @@ public sealed class SteeringBot
         float length = to.Length();
         return length <= FingerReach ? centre : drill + to / length * FingerReach;
     }
+
+    /// <summary>Share of the screen's width and height, about its centre, where the finger may rest: the on-screen controls stand outside it.</summary>
+    public const float FingerArea = 0.5f;
+
+    /// <summary>
+    /// Whether the finger may be put down at <paramref name="finger"/>: within the middle of the
+    /// screen (<see cref="FingerArea"/>). Right after a planet starts the camera is still gliding to
+    /// the new drill, which can stand anywhere on the screen, and a finger held beside it on the
+    /// restart control restarted the planet on every frame, for good (the drill kept its facing
+    /// while the finger is up, as a player's does).
+    /// </summary>
+    public static bool Clear(Vector2 finger, float width, float height) =>
+        MathF.Abs(finger.X - width / 2) <= width * FingerArea / 2 && MathF.Abs(finger.Y - height / 2) <= height * FingerArea / 2;
 
     /// <summary>Seconds between two beacons the bot uses: one strike has burnt a while before the next is called.</summary>
     public const float BeaconEvery = 1.5f;

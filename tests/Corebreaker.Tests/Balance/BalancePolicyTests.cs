@@ -173,6 +173,14 @@ public class BalancePolicyTests
         Assert.Equal(fy, finger.Y, 3);
     }
 
+    [Theory]
+    [InlineData(640f, 360f, true)]    // the middle of a 1280 x 720 screen
+    [InlineData(900f, 500f, true)]    // near the middle area's corner
+    [InlineData(955f, 615f, false)]   // over the restart control: the finger stays up
+    [InlineData(100f, 360f, false)]   // the left edge's controls
+    public void The_finger_is_put_down_only_in_the_middle_of_the_screen(float x, float y, bool down) =>
+        Assert.Equal(down, SteeringBot.Clear(new System.Numerics.Vector2(x, y), 1280, 720));
+
     [Fact]
     public void The_chain_runs_in_reach_order_then_through_the_stars_stages_in_their_order()
     {
@@ -309,5 +317,53 @@ public class BalancePolicyTests
         Assert.Null(ChallengePolicy.Choose(onlyRunRewards, 5, (_, _) => false));
         Assert.Null(ChallengePolicy.Choose(Offers(0, 0, 0), 3, (i, level) => i == 1 && level == 2));
         Assert.Equal((1, 3f), ChallengePolicy.Choose(Offers(0, 0, 0), 4, (i, level) => i == 1 && level == 2));
+    }
+
+    // Fetching trips: the tree's rows a player could pay in coins but not in ore.
+    private static FetchPolicy.Row Row(float coins, params (string resource, float cost, float held)[] others) =>
+        new(coins, others.Select(o => new FetchPolicy.Entry(o.resource, o.cost, o.held)).ToList());
+
+    [Fact]
+    public void Only_an_ore_short_on_a_row_whose_coins_are_held_asks_for_a_trip()
+    {
+        var rows = new[]
+        {
+            Row(100, ("silicon", 60, 10)),                 // coins held, silicon short
+            Row(5000, ("nitrogen", 80, 0)),                // the coins are not there yet: the ore is not what it waits on
+            Row(100, ("sand", 200, 500), ("clay", 9, 3)),  // only the clay is short
+            Row(50, ("silicon", 30, 10)),                  // named once
+        };
+        Assert.Equal(new[] { "silicon", "clay" }, FetchPolicy.Blocking(rows, coins: 1000));
+        Assert.Empty(FetchPolicy.Blocking(rows, coins: 10));
+    }
+
+    private static readonly (string Planet, IReadOnlyCollection<string> Gives)[] Owned =
+    {
+        ("Verdant", new[] { "soil", "clay" }),
+        ("Dunehold", new[] { "sand", "silicon" }),
+        ("Glacia", new[] { "nitrogen", "glass" }),
+        ("Prismara", new[] { "glass", "gold" }),
+    };
+
+    [Theory]
+    [InlineData("Prismara", "silicon", 5, "Dunehold")]          // the planet that gives it
+    [InlineData("Prismara", "clay,silicon", 5, "Dunehold")]     // the newest that gives one of them
+    [InlineData("Prismara", "glass", 5, null)]                  // the planet played gives it: no trip
+    [InlineData("Prismara", "soil", 1, null)]                   // a trip was made a run ago
+    [InlineData("Prismara", "uranium", 5, null)]                // no owned planet gives it
+    [InlineData("Dunehold", "silicon,clay", 5, "Verdant")]      // what the played planet gives is left out
+    public void A_trip_goes_to_the_newest_planet_that_gives_what_the_played_one_does_not(string playing, string blocking, int runsSince, string? expected)
+    {
+        var trip = FetchPolicy.Trip(Owned, playing, blocking.Split(','), new HashSet<(string, string)>(), runsSince);
+        Assert.Equal(expected, trip?.Planet);
+        if (trip is { } t) Assert.DoesNotContain(t.Resources, r => Owned.First(o => o.Planet == playing).Gives.Contains(r));
+    }
+
+    [Fact]
+    public void A_planet_whose_trip_brought_none_of_an_ore_is_not_asked_for_it_again()
+    {
+        var barren = new HashSet<(string, string)> { ("Dunehold", "silicon") };
+        Assert.Null(FetchPolicy.Trip(Owned, "Prismara", new[] { "silicon" }, barren, 5));
+        Assert.Equal("Verdant", FetchPolicy.Trip(Owned, "Prismara", new[] { "silicon", "soil" }, barren, 5)?.Planet);
     }
 }
