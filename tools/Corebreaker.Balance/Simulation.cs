@@ -141,10 +141,9 @@ public sealed partial class Simulation
             }
             else if (Stranded())
             {
-                // No drill, no death screen, no panel: the bot goes back to the map, as a player would.
-                EndRun();
-                _bot.Release();
-                _kit.Get(MapModule.ToMap).OnClick.Invoke();
+                // No drill, no death screen, no panel: the bot shops from the menu bar and goes on through the map, as a player would.
+                BetweenRuns(_kit.Get(UpgradePieces.MenuEntry));
+                if (!MoveOn()) _kit.Get(MapModule.ToMap).OnClick.Invoke();
                 Engine.Frame(FrameSeconds);
             }
             else Engine.Frame(FrameSeconds);
