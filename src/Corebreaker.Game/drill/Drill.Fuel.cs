@@ -165,6 +165,14 @@ public sealed partial class Drill
     public static string WriteBy(ResourceManager? ledger, ShownFigure f) =>
         ledger is { } l ? NumberFormat.Write(f, l.noteynumbers, l.noteynames) : NumberText.Plain((float)f.Value);
 
+    /// <summary>
+    /// The planet is made again under a run still under way (a travel after leaving for the map):
+    /// the run is over without an end of its own. The drill goes with the old planet at the end of
+    /// the step, but its fixed step would still run once before that, on the new planet; a tank
+    /// that empties in it would end the old run there and put the death screen over the new one.
+    /// </summary>
+    public void Withdraw() => dier = false;
+
     /// <summary>The fuel is gone: the summary of the run, the drill's steering and picture removed, the death screen shown.</summary>
     private void EndRun()
     {

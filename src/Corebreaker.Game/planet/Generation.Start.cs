@@ -110,7 +110,11 @@ public sealed partial class Generation
             currelr = Instantiate(coreGG, Vector3.Zero, coreGG.Transform.Rotation, dier?.Transform);
             core = currelr.GetComponent<blockdata>();
         }
-        if (current != null) Destroy(current);
+        if (current != null)
+        {
+            current.GetComponent<Drill>()?.Withdraw();
+            Destroy(current);
+        }
     }
 
     private void ReadChallenges()

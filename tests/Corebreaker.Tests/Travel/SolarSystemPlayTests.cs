@@ -1,5 +1,6 @@
 using Corebreaker.Game.content;
 using Corebreaker.Game.core;
+using Corebreaker.Game.drill;
 using Corebreaker.Game.hazards;
 using Corebreaker.Game.planet;
 using Corebreaker.Game.travel;
@@ -51,7 +52,7 @@ public class SolarSystemPlayTests
         s.Stat(StatSlot.depthsteering, 1);
         var prestigePanel = s.Planet.prestigemenu!;
         var core = s.Planet.core!;
-        var drill = s.Planet.current!.GetComponent<Corebreaker.Game.drill.Drill>()!;
+        var drill = s.Planet.current!.GetComponent<Drill>()!;
         drill.fuelcurrent = 1e7f;
         for (int steps = 0; steps < 3000 && !prestigePanel.ActiveSelf; steps++) s.H.Step();
         Assert.True(core.health < coresizee.BrokenBelow);
@@ -103,5 +104,34 @@ public class SolarSystemPlayTests
         Assert.True(s.Screen.TravelTo("Dunehold"));
         Assert.Equal("Dunehold", s.Planet.ID);
         Assert.Equal(1, s.Planet.prestige);
+    }
+
+    [Fact]
+    public void A_run_left_on_its_last_fuel_does_not_end_the_next_run_and_the_next_run_ends_on_the_death_screen()
+    {
+        var s = new SolarScene(store => store.SetFloat(PlanetKeys.Prestige("Verdant"), 2));
+        var deathScreen = s.Kits[0].Get(DrillPieces.DeathScreen);
+        Assert.True(s.Screen.TravelTo("Verdant"));
+        s.H.Step(3);
+        var left = s.Planet.current!.GetComponent<Drill>()!;
+
+        // Left for the map with the tank all but dry; the hidden game does not step, so the run waits there.
+        s.Screen.BackToMap();
+        left.fuelcurrent = 0;
+        s.H.Step(2);
+        Assert.True(s.Screen.TravelTo("Verdant", 2));
+        var drill = s.Planet.current!.GetComponent<Drill>()!;
+        Assert.NotSame(left, drill);
+
+        s.H.Step(3);
+        Assert.True(left.GameObject.IsDestroyed);
+        Assert.True(drill.dier);
+        Assert.False(deathScreen.ActiveSelf); // the left run's end does not cover the new one
+
+        drill.fuelcurrent = 0;
+        s.H.Step(2);
+        Assert.True(drill.IsDestroyed); // the run ended: the drill gave up its steering
+        Assert.True(deathScreen.ActiveInHierarchy);
+        Assert.Empty(s.H.Errors);
     }
 }
