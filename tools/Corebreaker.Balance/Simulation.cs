@@ -158,9 +158,9 @@ public sealed partial class Simulation
 
     /// <summary>
     /// Whether the game has stood for <see cref="StrandedAfter"/> with nothing to play: a drill
-    /// gone without its death screen (seen once after a fetching trip's run, whose core broke as
-    /// the bot left: the death screen was up during the next run and gone when its drill ran
-    /// dry). The game's menu bar still offers the map, so a player is not stuck; the bot was.
+    /// gone without its death screen. A run left for the map once ended the next run behind its
+    /// death screen and hid the run-end screens for good (fixed in the game since); a player still
+    /// has the menu bar's map then, and this keeps the bot from waiting for ever on such a fault.
     /// </summary>
     private bool Stranded()
     {

@@ -11,16 +11,8 @@ public class MasteryPopupPlaceTests
 {
     private static UiRect RectOf(Platform.Core.GameObject o) => o.GetComponent<RectTransform>()!.Rect;
 
-    // Every panel of the menu bar, whatever kind of frame it sits in.
     [Theory]
-    [InlineData("Crafting")]
-    [InlineData("Market")]
-    [InlineData("Settings")]
-    [InlineData("Upgrades")]
-    [InlineData("Pets")]
-    [InlineData("Farming")]
-    [InlineData("Milestones")]
-    [InlineData("Statistics")]
+    [MemberData(nameof(MenuBarPanels.Entries), MemberType = typeof(MenuBarPanels))]
     public void A_level_up_over_an_open_panel_covers_none_of_its_header_and_goes_back_up_once_it_closes(string entryName)
     {
         var game = new ShellScene();

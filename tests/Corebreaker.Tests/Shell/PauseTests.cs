@@ -44,16 +44,8 @@ public class PauseTests
         Assert.Equal(1, game.Engine.Time.TimeScale);
     }
 
-    // Every panel of the menu bar, whatever kind of frame it sits in.
     [Theory]
-    [InlineData("Crafting")]
-    [InlineData("Market")]
-    [InlineData("Settings")]
-    [InlineData("Upgrades")]
-    [InlineData("Pets")]
-    [InlineData("Farming")]
-    [InlineData("Milestones")]
-    [InlineData("Statistics")]
+    [MemberData(nameof(MenuBarPanels.Entries), MemberType = typeof(MenuBarPanels))]
     public void Escape_closes_the_panel_a_menu_bar_entry_opened_and_does_not_pause(string entryName)
     {
         var game = new ShellScene();
